@@ -10,11 +10,11 @@ public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
     /// <summary>Parses "#rrggbb" or "#rrggbbaa"; anything else is an error naming the text.</summary>
     public static Color32 Parse(string hex)
     {
-        var s = hex.StartsWith('#') ? hex.AsSpan(1) : hex.AsSpan();
+        var s = hex.StartsWith('#') ? hex[1..] : hex;
         if (s.Length != 6 && s.Length != 8)
             throw new FormatException($"not a colour: \"{hex}\"");
-        byte P(int i) => byte.Parse(s.Slice(i, 2), System.Globalization.NumberStyles.HexNumber);
-        return new Color32(P(0), P(2), P(4), s.Length == 8 ? P(6) : (byte)255);
+        static byte P(string t, int i) => byte.Parse(t.AsSpan(i, 2), System.Globalization.NumberStyles.HexNumber);
+        return new Color32(P(s, 0), P(s, 2), P(s, 4), s.Length == 8 ? P(s, 6) : (byte)255);
     }
 
     public Color32 WithAlpha(byte a) => new(R, G, B, a);
