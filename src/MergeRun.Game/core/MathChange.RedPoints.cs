@@ -1,0 +1,87 @@
+using System.Globalization;
+using MergeRun.Engine.Storage;
+using MergeRun.Game.Config;
+using MergeRun.Game.Platform;
+using MergeRun.Game.State;
+
+namespace MergeRun.Game.Core;
+
+public static partial class MathChange
+{
+    /// <summary>Store key and analytics event of the once-a-day "all daily tasks done" report.</summary>
+    public const string DailyCompleteKey = "QZ_task_daily_complete_number";
+
+    /// <summary>True while today's sign-in has not been collected.</summary>
+    public static bool OnRedSign() =>
+        TimeManger.ParseSeconds(Prefs.GetString(PlayerDataInfo.data_sign_time)) < TimeManger.OnGetActionTime();
+
+    /// <summary>
+    /// True when a daily task has reached its target and waits to be collected. When all four wait,
+    /// the completion is reported once per login day.
+    /// </summary>
+    public static bool OnRedToday()
+    {
+        int ready = 0;
+        for (int id = 1; id <= 4; id++)
+        {
+            if (!InitData.cfg_taskData_list.TryGetValue(id, out var task)) continue;
+            string state = Prefs.GetString(PlayerDataInfo.data_today_ + task.Icon);
+            if (HashFields.Get(state, 0) == 0 && HashFields.Get(state, 1) >= task.Count) ready++;
+        }
+        if (ready == 0) return false;
+        if (ready == 4 && Prefs.GetInt(DailyCompleteKey) == 0)
+        {
+            Analytics.Service.Event(DailyCompleteKey);
+            Prefs.SetInt(DailyCompleteKey, 1);
+        }
+        return true;
+    }
+
+    /// <summary>True when an achievement has reached its target and waits to be collected.</summary>
+    public static bool OnRedChengjiu()
+    {
+        bool any = false;
+        int count = InitData.cfg_attainData_list.Count;
+        for (int id = 1; id <= count; id++)
+        {
+            if (!InitData.cfg_attainData_list.TryGetValue(id, out var attain)) continue;
+            string key = PlayerDataInfo.data_arrain_ + attain.Data;
+            if (Prefs.HasKey(key)) OnRefreshAttain(attain);
+            string state = Prefs.GetString(key);
+            if (HashFields.Get(state, 0) == 0 && HashFields.Get(state, 1) >= attain.Count) any = true;
+        }
+        return any;
+    }
+
+    /// <summary>The progress of an achievement as counted from the store now.</summary>
+    public static int OnGetAttainProgress(AttainData attain)
+    {
+        string grade = attain.HeroLevel.ToString(CultureInfo.InvariantCulture);
+        switch (attain.ShowType)
+        {
+            case 1:
+                var (keyA, keyB) = OnGetClickKeys(attain.HeroLevel + 1000);
+                return Prefs.GetInt(keyA) + Prefs.GetInt(keyB) + Prefs.GetInt(PlayerDataInfo.data_hero_hc_number + grade);
+            case 2:
+                return Prefs.GetInt(PlayerDataInfo.data_hero_use_number + grade);
+            case 3:
+                return Prefs.GetInt(PlayerDataInfo.data_fire_not);
+            default:
+                // Nothing counts an unknown kind: keep what is stored.
+                return HashFields.Get(Prefs.GetString(PlayerDataInfo.data_arrain_ + attain.Data), 1);
+        }
+    }
+
+    /// <summary>Recounts an achievement and stores "claimed#progress", keeping the claimed flag.</summary>
+    public static int OnRefreshAttain(AttainData attain)
+    {
+        string key = PlayerDataInfo.data_arrain_ + attain.Data;
+        string state = Prefs.GetString(key);
+        int claimed = HashFields.Get(state, 0);
+        int progress = OnGetAttainProgress(attain);
+        // Only a real change is written, so the red-dot check leaves the store clean.
+        if (!Prefs.HasKey(key) || HashFields.Get(state, 1) != progress)
+            Prefs.SetString(key, HashFields.Join(claimed, progress));
+        return progress;
+    }
+}
