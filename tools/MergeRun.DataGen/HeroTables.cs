@@ -76,7 +76,7 @@ public static class HeroTables
     public static List<HeroBase> Heroes()
     {
         var micro = new BigInteger(1_000_000);
-        BigInteger price = 150 * micro;
+        BigInteger price = 100 * micro;
         BigInteger income = 3 * micro;
         var list = new List<HeroBase>();
         for (int g = 1; g <= Grades; g++)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using MergeRun.Game.Config;
 
@@ -20,7 +21,20 @@ public static class TrackTables
     public static int TierOfRow(int kind, int id) => (id - 1) / RowsPerTier(kind);
 
     /// <summary>The rows of the group table of <paramref name="kind"/>, index = id − 1.</summary>
-    public static List<string> Rows(int kind)
+    public static List<string> Rows(int kind) => kind switch
+    {
+        3 => ThreeRows.Value,
+        6 => SixRows.Value,
+        8 => EightRows.Value,
+        _ => ElevenRows.Value,
+    };
+
+    private static readonly Lazy<List<string>> ThreeRows = new(() => MakeRows(3));
+    private static readonly Lazy<List<string>> SixRows = new(() => MakeRows(6));
+    private static readonly Lazy<List<string>> EightRows = new(() => MakeRows(8));
+    private static readonly Lazy<List<string>> ElevenRows = new(() => MakeRows(11));
+
+    private static List<string> MakeRows(int kind)
     {
         var rng = new Rng(0x5EED0000UL + (ulong)kind);
         var rows = new List<string>();
@@ -120,10 +134,14 @@ public static class TrackTables
         var list = new List<Challenge>();
         for (int k = 0; k <= LastLevelKey; k++)
         {
+            string pos = Track(rng, LevelTier(k), LevelTiles(k));
+            // The first level teaches both buttons: it needs enemies to attack as well as tiles to jump.
+            while (k == 0 && Enemies(pos) < 4)
+                pos = Track(rng, 0, LevelTiles(0));
             list.Add(new Challenge
             {
                 ID = k,
-                Pos = Track(rng, LevelTier(k), LevelTiles(k)),
+                Pos = pos,
                 SeqTime = 1f,
                 ActTime = Balance.Hundredths(Math.Max(0.9, 2.0 - 0.0011 * k)),
                 Act = EnemyAttack(k),
@@ -186,6 +204,22 @@ public static class TrackTables
             total += chosen;
         }
         return sb.ToString();
+    }
+
+    private static int Enemies(string pos)
+    {
+        int n = 0;
+        foreach (var group in pos.Split(','))
+        {
+            var parts = group.Split('.');
+            var row = Rows(int.Parse(parts[0], CultureInfo.InvariantCulture))[int.Parse(parts[1], CultureInfo.InvariantCulture) - 1];
+            foreach (var item in row.Split(','))
+            {
+                if (PosLayout.ItemOf(int.Parse(item.Split('.')[0], CultureInfo.InvariantCulture)) == TrackItem.Enemy)
+                    n++;
+            }
+        }
+        return n;
     }
 
     private static double HeroLife(int grade) => 100 * Balance.Pow(1.25, grade - 1);
