@@ -68,6 +68,9 @@ public static class ConfigDocuments
             ElevenSeq = Read(folder, 19, ctx.ListElevenSeq),
             Challenge = Read(folder, 20, ctx.ListChallenge),
         };
+        // The tables count as loaded once they hold a hero, so a run without heroes could never start.
+        if (c.HeroBase!.Count == 0)
+            throw new ConfigLoadException(DocumentName(All[0].Name), "has no heroes");
         CheckKeys(c);
         return c;
     }

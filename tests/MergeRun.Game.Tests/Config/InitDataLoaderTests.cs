@@ -88,6 +88,7 @@ public sealed class InitDataLoaderTests
     [InlineData("SceneData", "{ \"SceneData\": [] } trailing", "not valid JSON")]
     [InlineData("SignData", "[ ]", "not valid JSON (the document is not an object)")]
     [InlineData("LanguageBase", "{ \"Language\": [] }", "has no list \"LanguageBase\"")]
+    [InlineData("HeroBase", "{ \"HeroBase\": [] }", "has no heroes")]
     [InlineData("Challenge", "{ \"Challenge\": [ { \"ID\": 5 }, { \"ID\": 6 }, { \"ID\": 5 } ] }", "duplicate key: ID 5")]
     [InlineData("SeqBase", "{ \"SeqBase\": [ { \"ID\": 1, \"Level\": 3 }, { \"ID\": 2, \"Level\": 3 } ] }", "duplicate key: Level 3")]
     [InlineData("LiLianModel", "{ \"LiLianModel\": [ { \"ID\": 1, \"Sort\": 1 }, { \"ID\": 2, \"Sort\": 1 } ] }", "duplicate key: Sort 1")]
