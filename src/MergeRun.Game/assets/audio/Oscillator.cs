@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace MergeRun.Game.Assets.Audio;
 
 /// <summary>The basic wave shapes every sound is built from.</summary>
@@ -13,6 +15,7 @@ public enum Waveform
 /// <summary>Oscillators over a phase in cycles (0..1).</summary>
 internal static class Oscillator
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Sample(Waveform wave, float phase, float step, float pulseWidth, ref uint rng)
     {
         switch (wave)

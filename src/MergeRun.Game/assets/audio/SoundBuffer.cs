@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using MergeRun.Engine.Audio;
 
 namespace MergeRun.Game.Assets.Audio;
@@ -27,6 +28,8 @@ public sealed class SoundBuffer
     public ReadOnlySpan<float> Samples => _samples;
 
     /// <summary>Renders one note starting at <paramref name="start"/> seconds, held <paramref name="gate"/> seconds, then released.</summary>
+    // runs once per sound at start-up: compile it fully at once rather than tiering up mid-synthesis
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Note(Tone tone, float start, float gate, float frequency)
     {
         int sr = SampleRate;
@@ -126,6 +129,7 @@ public sealed class SoundBuffer
     }
 
     /// <summary>Scales the mix to <paramref name="peak"/>, rounds off any overshoot and hands it over as a clip.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public AudioClip ToClip(string name, float peak = 0.8f)
     {
         float max = 0f;
