@@ -13,6 +13,13 @@ public sealed partial class Canvas
             Fill(shape.Offset(dx, dy), color);
             return;
         }
+        if (mapped)
+        {
+            shape = Map(shape);
+            dx *= scale;
+            dy *= scale;
+            blur *= scale;
+        }
         int pad = (int)MathF.Ceiling(blur * 2.5f) + 2;
         var b = shape.Bounds.Offset(dx, dy).Inflate(pad);
         if (Clip != null) b = b.Intersect(Clip.Bounds.Inflate(pad));
@@ -24,17 +31,9 @@ public sealed partial class Canvas
         int w = (x1 - x0 + step - 1) / step + 1, h = (y1 - y0 + step - 1) / step + 1;
         var mask = new float[w * h];
         var moved = shape.Offset(dx, dy);
-        for (int my = 0; my < h; my++)
-        {
-            float sy = y0 + (my + 0.5f) * step;
-            for (int mx = 0; mx < w; mx++)
-            {
-                float sx = x0 + (mx + 0.5f) * step;
-                float bd = moved.Bound(sx, sy);
-                if (bd > step) continue;
-                mask[my * w + mx] = Math.Clamp(0.5f - moved.Distance(sx, sy) / step, 0f, 1f);
-            }
-        }
+        var parts = new List<Shape>();
+        if (!moved.Decompose(parts)) parts.Add(moved);
+        foreach (var p in parts) Rasterize(p, mask, x0, y0, w, h, step, 1f);
         Blur.Gaussian(mask, w, h, blur / step);
         float a = color.A / 255f;
         var clip = Clip;
@@ -60,10 +59,7 @@ public sealed partial class Canvas
     {
         var frame = Shapes.Rect(shape.Bounds.X - 4 * blur - 8, shape.Bounds.Y - 4 * blur - 8,
             shape.Bounds.W + 8 * blur + 16, shape.Bounds.H + 8 * blur + 16).Subtract(shape);
-        var old = Clip;
-        Clip = old == null ? shape : old.Intersect(shape);
-        Shadow(frame, dx, dy, blur, color);
-        Clip = old;
+        Clipped(shape, c => c.Shadow(frame, dx, dy, blur, color));
     }
 
     /// <summary>The glossy highlight of a casual button: a light sheen over the top part of the shape.</summary>
@@ -81,6 +77,7 @@ public sealed partial class Canvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DrawPicture(Picture src, RectF dst, float opacity = 1f)
     {
+        if (mapped) dst = new RectF(dst.X * scale + offX, dst.Y * scale + offY, dst.W * scale, dst.H * scale);
         int x0 = Math.Max(0, (int)MathF.Floor(dst.X)), y0 = Math.Max(0, (int)MathF.Floor(dst.Y));
         int x1 = Math.Min(Width, (int)MathF.Ceiling(dst.Right)), y1 = Math.Min(Height, (int)MathF.Ceiling(dst.Bottom));
         float sx = src.Width / dst.W, sy = src.Height / dst.H;

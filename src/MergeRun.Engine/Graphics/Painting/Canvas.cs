@@ -11,6 +11,7 @@ public sealed partial class Canvas
     private const int Tile = 8;
     // half the diagonal of a tile plus the half pixel of soft edge
     private const float TileMargin = 5.66f + 1f;
+    private const float SubMargin = 2.83f + 1f;
 
     private readonly byte[] px;
 
@@ -26,13 +27,30 @@ public sealed partial class Canvas
     public int Width => Picture.Width;
     public int Height => Picture.Height;
 
-    /// <summary>While set, painting only lands inside this shape (soft-edged).</summary>
+    /// <summary>While set, painting only lands inside this shape (soft-edged, in picture pixels).</summary>
     public Shape? Clip { get; set; }
+
+    private float scale = 1f, offX, offY;
+    private bool mapped;
+
+    /// <summary>From now on shapes are scaled by <paramref name="s"/> and then moved by (dx, dy), so a drawing can be placed and sized as a whole.</summary>
+    public void SetTransform(float s, float dx, float dy)
+    {
+        scale = s;
+        offX = dx;
+        offY = dy;
+        mapped = s != 1f || dx != 0f || dy != 0f;
+    }
+
+    public void ResetTransform() => SetTransform(1f, 0f, 0f);
+
+    private Shape Map(Shape s) => mapped ? new ScaleShape(s, scale, offX, offY) : s;
 
     /// <summary>Paints only inside <paramref name="clip"/> (intersected with any clip already set) while <paramref name="paint"/> runs.</summary>
     public void Clipped(Shape clip, Action<Canvas> paint)
     {
         var old = Clip;
+        clip = Map(clip);
         Clip = old == null ? clip : old.Intersect(clip);
         try { paint(this); }
         finally { Clip = old; }
@@ -53,7 +71,19 @@ public sealed partial class Canvas
     public void Fill(Shape shape, Fill fill, float opacity, float feather)
     {
         if (opacity <= 0) return;
+        if (mapped)
+        {
+            shape = Map(shape);
+            fill = fill.Mapped(scale, offX, offY);
+            feather *= scale;
+        }
         feather = MathF.Max(feather, 1f);
+        var parts = new List<Shape>();
+        if (shape.Decompose(parts) && parts.Count > 1)
+        {
+            FillParts(parts, shape.Bounds, fill, opacity, feather);
+            return;
+        }
         float invF = 1f / feather;
         float margin = TileMargin + feather * 0.5f;
         var area = shape.Bounds.Inflate(feather);
@@ -64,39 +94,67 @@ public sealed partial class Canvas
 
         for (int ty = y0; ty < y1; ty += Tile)
         {
-            int tyEnd = Math.Min(ty + Tile, y1);
             for (int tx = x0; tx < x1; tx += Tile)
             {
-                int txEnd = Math.Min(tx + Tile, x1);
                 float mx = tx + Tile * 0.5f, my = ty + Tile * 0.5f;
                 float bound = shape.Bound(mx, my);
                 if (bound > margin) continue;
-                bool full = bound < -margin;
-                bool clipFull = true;
+                float cb = -1e9f;
                 if (clip != null)
                 {
-                    float cb = clip.Bound(mx, my);
+                    cb = clip.Bound(mx, my);
                     if (cb > TileMargin) continue;
-                    clipFull = cb < -TileMargin;
                 }
-                for (int y = ty; y < tyEnd; y++)
+                if (bound < -margin && cb < -TileMargin)
                 {
-                    float cy = y + 0.5f;
-                    int row = y * Width;
-                    for (int x = tx; x < txEnd; x++)
-                    {
-                        float cx = x + 0.5f;
-                        float cov = full ? 1f : Math.Clamp(0.5f - shape.Distance(cx, cy) * invF, 0f, 1f);
-                        if (cov <= 0) continue;
-                        if (!clipFull)
-                        {
-                            cov *= Math.Clamp(0.5f - clip!.Distance(cx, cy), 0f, 1f);
-                            if (cov <= 0) continue;
-                        }
-                        fill.At(cx, cy, out float r, out float g, out float b, out float a);
-                        Blend((row + x) * 4, r, g, b, a * cov * opacity);
-                    }
+                    Block(shape, clip, fill, opacity, invF, tx, ty, Math.Min(tx + Tile, x1), Math.Min(ty + Tile, y1), true, true);
+                    continue;
                 }
+                // edge tiles are split once more so fewer pixels need their own distance
+                for (int sy = ty; sy < Math.Min(ty + Tile, y1); sy += Tile / 2)
+                    for (int sx = tx; sx < Math.Min(tx + Tile, x1); sx += Tile / 2)
+                    {
+                        float qx = sx + Tile * 0.25f, qy = sy + Tile * 0.25f;
+                        float qb = shape.Bound(qx, qy);
+                        if (qb > SubMargin + feather * 0.5f) continue;
+                        bool clipFull = true;
+                        if (clip != null)
+                        {
+                            float qc = clip.Bound(qx, qy);
+                            if (qc > SubMargin) continue;
+                            clipFull = qc < -SubMargin;
+                        }
+                        Block(shape, clip, fill, opacity, invF, sx, sy, Math.Min(sx + Tile / 2, x1), Math.Min(sy + Tile / 2, y1),
+                            qb < -SubMargin - feather * 0.5f, clipFull);
+                    }
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Block(Shape shape, Shape? clip, Fill fill, float opacity, float invF, int bx0, int by0, int bx1, int by1, bool full, bool clipFull)
+    {
+        if (full && clipFull && fill.IsSolid)
+        {
+            SolidBlock(fill, opacity, bx0, by0, bx1, by1);
+            return;
+        }
+        for (int y = by0; y < by1; y++)
+        {
+            float cy = y + 0.5f;
+            int row = y * Width;
+            for (int x = bx0; x < bx1; x++)
+            {
+                float cx = x + 0.5f;
+                float cov = full ? 1f : Math.Clamp(0.5f - shape.Distance(cx, cy) * invF, 0f, 1f);
+                if (cov <= 0) continue;
+                if (!clipFull)
+                {
+                    cov *= Math.Clamp(0.5f - clip!.Distance(cx, cy), 0f, 1f);
+                    if (cov <= 0) continue;
+                }
+                fill.At(cx, cy, out float r, out float g, out float b, out float a);
+                Blend((row + x) * 4, r, g, b, a * cov * opacity);
             }
         }
     }
@@ -109,8 +167,33 @@ public sealed partial class Canvas
     /// <summary>The casual look: a thick dark outline around the shape, then the shape's fill.</summary>
     public void FillOutlined(Shape shape, Fill fill, Color32 outline, float outlineWidth)
     {
-        Fill(shape.Inflate(outlineWidth), outline);
+        Outline(shape, outlineWidth, outline);
         Fill(shape, fill);
+    }
+
+    /// <summary>A band of <paramref name="width"/> pixels just outside the shape's edge, reaching a little under it so no seam shows.</summary>
+    public void Outline(Shape shape, float width, Color32 color) =>
+        Fill(shape.Inflate(width * 0.5f - 0.75f).Ring(width + 1.5f), color);
+
+    private void SolidBlock(Fill fill, float opacity, int bx0, int by0, int bx1, int by1)
+    {
+        fill.At(0, 0, out float r, out float g, out float b, out float a);
+        float sa = a * opacity;
+        if (sa < 0.998f)
+        {
+            for (int y = by0; y < by1; y++)
+                for (int x = bx0; x < bx1; x++) Blend((y * Width + x) * 4, r, g, b, sa);
+            return;
+        }
+        byte br = ToByte(r), bg = ToByte(g), bb = ToByte(b);
+        for (int y = by0; y < by1; y++)
+        {
+            int i = (y * Width + bx0) * 4, end = (y * Width + bx1) * 4;
+            for (; i < end; i += 4)
+            {
+                px[i] = br; px[i + 1] = bg; px[i + 2] = bb; px[i + 3] = 255;
+            }
+        }
     }
 
     /// <summary>Source-over blend of a straight colour with alpha <paramref name="sa"/> into pixel <paramref name="i"/>.</summary>

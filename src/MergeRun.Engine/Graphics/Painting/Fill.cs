@@ -11,7 +11,8 @@ public sealed class Fill
     private readonly Kind kind;
     private readonly float r, g, b, a;
     private readonly float[]? lut;
-    private readonly float x0, y0, dx, dy, invLen2, cx, cy, invR, stretchY;
+    private float x0, y0, dx, dy, invLen2, cx, cy, invR;
+    private readonly float stretchY;
 
     private Fill(Color32 c)
     {
@@ -44,6 +45,24 @@ public sealed class Fill
     }
 
     public static Fill Solid(Color32 c) => new(c);
+
+    internal bool IsSolid => kind == Kind.Solid;
+
+    /// <summary>The same fill for a drawing scaled by <paramref name="s"/> and moved by (ox, oy).</summary>
+    internal Fill Mapped(float s, float ox, float oy)
+    {
+        if (kind == Kind.Solid) return this;
+        var f = (Fill)MemberwiseClone();
+        f.x0 = x0 * s + ox;
+        f.y0 = y0 * s + oy;
+        f.dx = dx * s;
+        f.dy = dy * s;
+        f.invLen2 = invLen2 / (s * s);
+        f.cx = cx * s + ox;
+        f.cy = cy * s + oy;
+        f.invR = invR / s;
+        return f;
+    }
     public static implicit operator Fill(Color32 c) => new(c);
 
     /// <summary>Colour stops (0..1) along the line from (x0, y0) to (x1, y1).</summary>

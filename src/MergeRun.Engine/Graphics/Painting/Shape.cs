@@ -40,6 +40,12 @@ public abstract class Shape
     public virtual bool Exact => true;
     public abstract RectF Bounds { get; }
 
+    /// <summary>
+    /// Adds the parts whose union this shape is and returns true, or returns false when the shape
+    /// is one piece; a union is then painted part by part, each only over its own box.
+    /// </summary>
+    internal virtual bool Decompose(List<Shape> into) => false;
+
     public Shape Union(Shape other) => new UnionShape(this, other);
     public Shape Intersect(Shape other) => new IntersectShape(this, other);
     public Shape Subtract(Shape other) => new SubtractShape(this, other);
@@ -68,6 +74,13 @@ internal sealed class UnionShape(Shape a, Shape b) : Shape
     public override float Bound(float x, float y) => MathF.Min(a.Bound(x, y), b.Bound(x, y));
     public override bool Exact => a.Exact && b.Exact;
     public override RectF Bounds => bounds;
+
+    internal override bool Decompose(List<Shape> into)
+    {
+        if (!a.Decompose(into)) into.Add(a);
+        if (!b.Decompose(into)) into.Add(b);
+        return true;
+    }
 }
 
 internal sealed class IntersectShape(Shape a, Shape b) : Shape
@@ -108,6 +121,14 @@ internal sealed class InflateShape(Shape a, float by) : Shape
     }
     public override bool Exact => a.Exact;
     public override RectF Bounds => bounds;
+
+    internal override bool Decompose(List<Shape> into)
+    {
+        var parts = new List<Shape>();
+        if (!a.Decompose(parts)) return false;
+        foreach (var p in parts) into.Add(new InflateShape(p, by));
+        return true;
+    }
 }
 
 internal sealed class RingShape(Shape a, float width) : Shape
@@ -133,6 +154,14 @@ internal sealed class OffsetShape(Shape a, float dx, float dy) : Shape
     public override float Bound(float x, float y) => a.Bound(x - dx, y - dy);
     public override bool Exact => a.Exact;
     public override RectF Bounds => bounds;
+
+    internal override bool Decompose(List<Shape> into)
+    {
+        var parts = new List<Shape>();
+        if (!a.Decompose(parts)) return false;
+        foreach (var p in parts) into.Add(new OffsetShape(p, dx, dy));
+        return true;
+    }
 }
 
 internal sealed class MirrorShape(Shape a, float axis) : Shape
@@ -144,17 +173,26 @@ internal sealed class MirrorShape(Shape a, float axis) : Shape
     public override float Bound(float x, float y) => a.Bound(2 * axis - x, y);
     public override bool Exact => a.Exact;
     public override RectF Bounds => bounds;
+
+    internal override bool Decompose(List<Shape> into)
+    {
+        var parts = new List<Shape>();
+        if (!a.Decompose(parts)) return false;
+        foreach (var p in parts) into.Add(new MirrorShape(p, axis));
+        return true;
+    }
 }
 
 internal sealed class RotateShape : Shape
 {
     private readonly Shape a;
-    private readonly float cx, cy, cos, sin;
+    private readonly float cx, cy, cos, sin, degrees;
     private readonly RectF bounds;
 
     public RotateShape(Shape a, float degrees, float cx, float cy)
     {
         this.a = a;
+        this.degrees = degrees;
         this.cx = cx;
         this.cy = cy;
         float r = degrees * MathF.PI / 180f;
@@ -187,4 +225,32 @@ internal sealed class RotateShape : Shape
     public override float Bound(float x, float y) { var (u, v) = Back(x, y); return a.Bound(u, v); }
     public override bool Exact => a.Exact;
     public override RectF Bounds => bounds;
+
+    internal override bool Decompose(List<Shape> into)
+    {
+        var parts = new List<Shape>();
+        if (!a.Decompose(parts)) return false;
+        foreach (var p in parts) into.Add(new RotateShape(p, degrees, cx, cy));
+        return true;
+    }
+}
+
+internal sealed class ScaleShape(Shape a, float s, float ox, float oy) : Shape
+{
+    private readonly float inv = 1f / s;
+    private readonly RectF bounds = new(a.Bounds.X * s + ox, a.Bounds.Y * s + oy, a.Bounds.W * s, a.Bounds.H * s);
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public override float Distance(float x, float y) => a.Distance((x - ox) * inv, (y - oy) * inv) * s;
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public override float Bound(float x, float y) => a.Bound((x - ox) * inv, (y - oy) * inv) * s;
+    public override bool Exact => a.Exact;
+    public override RectF Bounds => bounds;
+
+    internal override bool Decompose(List<Shape> into)
+    {
+        var parts = new List<Shape>();
+        if (!a.Decompose(parts)) return false;
+        foreach (var p in parts) into.Add(new ScaleShape(p, s, ox, oy));
+        return true;
+    }
 }

@@ -333,4 +333,11 @@ internal sealed class GroupShape : Shape
 
     public override bool Exact => exact;
     public override RectF Bounds => bounds;
+
+    internal override bool Decompose(List<Shape> into)
+    {
+        foreach (var p in parts)
+            if (!p.Decompose(into)) into.Add(p);
+        return true;
+    }
 }

@@ -18,7 +18,7 @@ internal static class Art
     /// <summary>A rounded part of a figure: thick outline, shaded fill.</summary>
     public static void Volume(Canvas c, Shape s, Color32 color, float outline = 4f, float light = 0.38f)
     {
-        if (outline > 0) c.Fill(s.Inflate(outline), Outline);
+        if (outline > 0) c.Outline(s, outline, Outline);
         c.Fill(s, Shade(s, color, light));
     }
 
@@ -26,7 +26,7 @@ internal static class Art
     public static void Plate(Canvas c, Shape s, Color32 color, float outline = 4f)
     {
         var b = s.Bounds;
-        if (outline > 0) c.Fill(s.Inflate(outline), Outline);
+        if (outline > 0) c.Outline(s, outline, Outline);
         c.Fill(s, Fill.Vertical(b, Lighten(color, 0.25f), Darken(color, 0.12f)));
     }
 
@@ -45,7 +45,7 @@ internal static class Art
     public static void Coin(Canvas c, float cx, float cy, float r, float outline = 4f)
     {
         var disc = Shapes.Circle(cx, cy, r);
-        c.Fill(disc.Inflate(outline), Outline);
+        c.Outline(disc, outline, Outline);
         c.Fill(disc, Fill.Radial(cx - r * 0.3f, cy - r * 0.35f, r * 1.5f, GoldLight, GoldDark));
         var inner = Shapes.Circle(cx, cy, r * 0.72f);
         c.Fill(inner, Fill.Radial(cx + r * 0.2f, cy + r * 0.25f, r * 1.1f, GoldLight, Gold));
@@ -62,7 +62,7 @@ internal static class Art
     {
         var body = Shapes.Polygon((cx - r, cy - r * 0.3f), (cx - r * 0.55f, cy - r * 0.8f), (cx + r * 0.55f, cy - r * 0.8f),
             (cx + r, cy - r * 0.3f), (cx, cy + r));
-        if (outline > 0) c.Fill(body.Inflate(outline), Outline);
+        if (outline > 0) c.Outline(body, outline, Outline);
         c.Fill(body, Fill.Linear(cx - r, cy - r, cx + r, cy + r, Lighten(color, 0.45f), Darken(color, 0.25f)));
         var crown = Shapes.Polygon((cx - r, cy - r * 0.3f), (cx - r * 0.55f, cy - r * 0.8f), (cx + r * 0.55f, cy - r * 0.8f), (cx + r, cy - r * 0.3f));
         c.Fill(crown, Lighten(color, 0.35f));
@@ -95,7 +95,7 @@ internal static class Art
     {
         var disc = Shapes.Circle(cx, cy, r);
         c.Shadow(disc, 0, 2, 2, Shadow);
-        c.Fill(disc.Inflate(3), Outline);
+        c.Outline(disc, 3, Outline);
         c.Fill(disc, Fill.Radial(cx - r * 0.3f, cy - r * 0.4f, r * 1.6f, Lighten(color, 0.45f), Darken(color, 0.2f)));
         c.Stroke(Shapes.Circle(cx, cy, r - 2.5f), 2f, Lighten(color, 0.6f), 0.8f);
         float h = text.Length > 1 ? r * 0.95f : r * 1.05f;

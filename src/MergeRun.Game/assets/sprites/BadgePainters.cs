@@ -58,7 +58,7 @@ internal static class BadgePainters
         }
         var shield = Shapes.Polygon((48, 8), (82, 18), (80, 54), (48, 90), (16, 54), (14, 18)).Inflate(2);
         c.Shadow(shield, 0, 4, 3, Shadow);
-        c.Fill(shield.Inflate(4), Outline);
+        c.Outline(shield, 4, Outline);
         c.Fill(shield, Fill.Linear(20, 8, 76, 90, Lighten(color, 0.5f), Darken(color, 0.25f)));
         var inner = Shapes.Polygon((48, 18), (72, 25), (71, 52), (48, 78), (25, 52), (24, 25));
         c.Fill(inner, Fill.Vertical(inner.Bounds, Darken(color, 0.15f), Lighten(color, 0.15f)));
@@ -90,7 +90,7 @@ internal static class BadgePainters
         Art.Volume(c, Shapes.Circle(94, 44, 22), Blue, 4);
         var arrowL = Shapes.Polyline(8, (40, 72), (56, 88));
         var arrowR = Shapes.Polyline(8, (88, 72), (72, 88));
-        c.Fill(arrowL.Union(arrowR).Inflate(3), Outline);
+        c.Outline(arrowL.Union(arrowR), 3, Outline);
         c.Fill(arrowL.Union(arrowR), Color32.White);
         var star = Shapes.SoftStar(64, 96, 26, 3);
         c.Shadow(star, 0, 4, 3, Shadow);
@@ -120,7 +120,7 @@ internal static class BadgePainters
         Art.Volume(c, screen, Purple, 4);
         c.Fill(Shapes.RoundRect(24, 40, 80, 52, 9), new Color32(250, 240, 255));
         var play = Shapes.Polygon((56, 52), (56, 82), (80, 67)).Inflate(3);
-        c.Fill(play.Inflate(3), Outline);
+        c.Outline(play, 3, Outline);
         c.Fill(play, Orange);
         c.Fill(Shapes.Line(44, 18, 56, 30, 6).Union(Shapes.Line(84, 18, 72, 30, 6)), Outline);
     }
@@ -132,7 +132,7 @@ internal static class BadgePainters
         Art.Volume(c, shield, Green, 4);
         c.Gloss(shield, 0.4f, 6, 0.45f);
         var tick = Shapes.Polyline(14, (42, 62), (58, 78), (88, 44));
-        c.Fill(tick.Inflate(4), Outline);
+        c.Outline(tick, 4, Outline);
         c.Fill(tick, Color32.White);
     }
 
@@ -147,10 +147,10 @@ internal static class BadgePainters
         var burst = Shapes.Star(128, 64, 62, 14, 0.8f).Inflate(2);
         if (tier >= 4) Art.Rays(c, 128, 64, 64, 12, Lighten(color, 0.5f).WithAlpha(160), 0.45f, tier * 7);
         c.Shadow(burst, 0, 4, 3, Shadow);
-        c.Fill(burst.Inflate(4), Outline);
+        c.Outline(burst, 4, Outline);
         c.Fill(burst, Fill.Radial(116, 44, 80, Lighten(color, 0.55f), Darken(color, 0.15f)));
         var plate = Shapes.RoundRect(20, 70, 216, 44, 22);
-        c.Fill(plate.Inflate(4), Outline);
+        c.Outline(plate, 4, Outline);
         c.Fill(plate, Fill.Vertical(plate.Bounds, Lighten(Red, 0.2f), RedDark));
         c.Gloss(plate, 0.35f, 4, 0.5f);
         StrokeFont.Draw(c, "COMBO", 128, 104, 26, Color32.White, GoldLight, Outline, TextAlign.Center, 0.24f, 0.12f);
@@ -165,7 +165,7 @@ internal static class BadgePainters
             for (int i = 0; i < stars; i++)
             {
                 var s = Shapes.SoftStar(x0 + i * w, 40, 11, 2);
-                c.Fill(s.Inflate(2.5f), Outline);
+                c.Outline(s, 2.5f, Outline);
                 c.Fill(s, Fill.Vertical(s.Bounds, Color32.White, Gold));
             }
         }
@@ -175,7 +175,7 @@ internal static class BadgePainters
     {
         var color = HeroPainter.TierColor(grade);
         var pill = Shapes.RoundRect(4, 4, 64, 36, 18);
-        c.Fill(pill.Inflate(3), Outline);
+        c.Outline(pill, 3, Outline);
         c.Fill(pill, Fill.Vertical(pill.Bounds, Lighten(color, 0.35f), Darken(color, 0.15f)));
         c.Gloss(pill, 0.35f, 3, 0.5f);
         StrokeFont.Draw(c, grade.ToString(CultureInfo.InvariantCulture), 36, 32, 20, Color32.White, Color32.White, Outline, TextAlign.Center, 0.26f, 0.12f);

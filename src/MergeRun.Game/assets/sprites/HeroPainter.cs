@@ -34,6 +34,8 @@ internal static partial class HeroPainter
         var d = HeroDesigns.All[grade - 1];
         int tier = Tier(grade);
         var tierColor = TierColor(grade);
+        // the figure is drawn on a 192 grid and shrunk a little so crowns and horns stay inside
+        c.SetTransform(0.88f, 11.5f, 14f);
         if (tier >= 4) Art.Rays(c, Cx, 96, 98, 16, Lighten(tierColor, 0.4f).WithAlpha(150), 0.5f, grade * 11);
         if (tier >= 2) Art.Halo(c, Cx, 100, 92, Lighten(tierColor, 0.45f).WithAlpha((byte)(110 + tier * 20)));
         if (d.Back == HeroBack.Aura) Art.Halo(c, Cx, 110, 86, d.Accent.WithAlpha(200));
@@ -52,6 +54,7 @@ internal static partial class HeroPainter
         HeadPart(c, d, d.Head, tier);
         if (d.Extra != HeroHead.None) HeadPart(c, d, d.Extra, tier);
         if (tier >= 4) Sparkles(c, grade);
+        c.ResetTransform();
         Art.NumberBadge(c, 26, 26, 21, grade.ToString(CultureInfo.InvariantCulture), tierColor);
     }
 
@@ -170,7 +173,7 @@ internal static partial class HeroPainter
         else
         {
             var mouth = Shapes.Ellipse(Cx, HeadY + 27, 7, 6).Intersect(Shapes.Rect(0, HeadY + 26, Size, 20));
-            c.Fill(mouth.Inflate(1.5f), Outline);
+            c.Outline(mouth, 1.5f, Outline);
             c.Fill(mouth, new Color32(230, 80, 90));
         }
     }

@@ -32,14 +32,14 @@ internal static partial class HeroPainter
                 for (int i = 0; i < 3; i++)
                 {
                     float x = 46 + i * 8;
-                    c.Fill(Shapes.Line(x + 6, 104, x - 6, 80, 4).Inflate(2), Outline);
+                    c.Outline(Shapes.Line(x + 6, 104, x - 6, 80, 4), 2, Outline);
                     c.Fill(Shapes.Polygon((x - 10, 80), (x - 2, 76), (x - 8, 70)).Inflate(3), Color32.White);
                 }
                 Art.Volume(c, quiver, Wood, Ow);
                 break;
             case HeroBack.Tail:
                 var tail = Shapes.Arc(136, 130, 26, 90, -150, 8);
-                c.Fill(tail.Inflate(Ow), Outline);
+                c.Outline(tail, Ow, Outline);
                 c.Fill(tail, d.Body == HeroBody.Round && d.Head == HeroHead.CatEars ? d.Outfit : d.Skin);
                 if (d.Head != HeroHead.CatEars)
                     Art.Volume(c, Shapes.Polygon((158, 110), (170, 96), (172, 116)).Inflate(3), d.Accent, Ow);
@@ -230,7 +230,7 @@ internal static partial class HeroPainter
                 var flame = Shapes.Polygon((Cx - 48, HeadY - 4), (Cx - 56, top - 10), (Cx - 30, top + 6), (Cx - 26, top - 30), (Cx - 6, top - 2),
                     (Cx + 4, top - 40), (Cx + 18, top), (Cx + 36, top - 26), (Cx + 38, top + 8), (Cx + 58, top - 8), (Cx + 48, HeadY - 4)).Inflate(3);
                 c.Glow(flame, 6, d.Accent);
-                c.Fill(flame.Inflate(Ow), Outline);
+                c.Outline(flame, Ow, Outline);
                 c.Fill(flame, Fill.Vertical(flame.Bounds, new Color32(255, 245, 160), d.Hair));
                 break;
             case HeroHead.Antlers:

@@ -59,7 +59,7 @@ internal static class IconPainters
         Art.Volume(c, star, new Color32(120, 220, 80), 4);
         c.Gloss(star, 0.45f, 8, 0.5f);
         var arrow = Shapes.Polygon((64, 36), (88, 62), (74, 62), (74, 88), (54, 88), (54, 62), (40, 62));
-        c.Fill(arrow.Inflate(4), Outline);
+        c.Outline(arrow, 4, Outline);
         c.Fill(arrow, Fill.Vertical(arrow.Bounds, Color32.White, GoldLight));
     }
 
@@ -69,7 +69,7 @@ internal static class IconPainters
             (cx - 14 * s, cy + 54 * s), (cx + 34 * s, cy - 10 * s), (cx + 4 * s, cy - 10 * s)).Inflate(3 * s);
         Art.Halo(c, cx, cy, 60 * s, face.WithAlpha(110));
         c.Shadow(bolt, 0, 5 * s, 3 * s, Shadow);
-        c.Fill(bolt.Inflate(4 * s), Outline);
+        c.Outline(bolt, 4 * s, Outline);
         c.Fill(bolt, Fill.Linear(cx - 20 * s, cy - 50 * s, cx + 20 * s, cy + 50 * s, Lighten(face, 0.55f), dark));
         c.Gloss(bolt, 0.5f, 4 * s, 0.45f);
     }
@@ -127,7 +127,7 @@ internal static class IconPainters
         var pommel = Shapes.Circle(cx, cy + 48 * s, 7 * s);
         var all = blade.Union(guard).Union(grip).Union(pommel).Rotate(angle, cx, cy);
         c.Shadow(all, 0, 5 * s, 3 * s, Shadow);
-        c.Fill(all.Inflate(4 * s), Outline);
+        c.Outline(all, 4 * s, Outline);
         c.Fill(blade.Rotate(angle, cx, cy), Fill.Linear(cx - 20 * s, cy - 20 * s, cx + 20 * s, cy + 20 * s, Color32.White, new Color32(150, 170, 200)));
         c.Fill(Shapes.Line(cx, cy - 46 * s, cx, cy + 10 * s, 3 * s).Rotate(angle, cx, cy), new Color32(210, 225, 245));
         c.Fill(grip.Rotate(angle, cx, cy), Fill.Solid(WoodDark));
@@ -169,7 +169,7 @@ internal static class IconPainters
     {
         var loop = Shapes.EllipseArc(40, 64, 24, 22, 0, 360, 16).Union(Shapes.EllipseArc(88, 64, 24, 22, 0, 360, 16));
         c.Shadow(loop, 0, 5, 3, Shadow);
-        c.Fill(loop.Inflate(4), Outline);
+        c.Outline(loop, 4, Outline);
         c.Fill(loop, Fill.Linear(16, 40, 112, 90, Lighten(Purple, 0.4f), (Diamond)));
         c.Gloss(loop, 0.35f, 2, 0.5f);
         Art.Sparkle(c, 104, 30, 10, Color32.White);
@@ -192,7 +192,7 @@ internal static class IconPainters
     private static void Lock(Canvas c)
     {
         var shackle = Shapes.Arc(64, 52, 26, 180, 180, 12).Union(Shapes.Line(38, 52, 38, 64, 12)).Union(Shapes.Line(90, 52, 90, 64, 12));
-        c.Fill(shackle.Inflate(4), Outline);
+        c.Outline(shackle, 4, Outline);
         c.Fill(shackle, Fill.Vertical(shackle.Bounds, Color32.White, Stone));
         var body = Shapes.RoundRect(24, 58, 80, 60, 14);
         c.Shadow(body, 0, 5, 3, Shadow);

@@ -12,7 +12,7 @@ internal static partial class ScenePainters
     {
         float rim = r * 0.1f;
         var disc = Shapes.Circle(cx, cy, r);
-        c.Fill(disc.Inflate(outline), Outline);
+        c.Outline(disc, outline, Outline);
         c.Fill(disc, Fill.Radial(cx - r * 0.3f, cy - r * 0.3f, r * 1.6f, GoldLight, GoldDark));
         float inner = r - rim;
         for (int k = 0; k < 6; k++)
@@ -43,7 +43,7 @@ internal static partial class ScenePainters
             c.Fill(Shapes.Circle(bx, by, rim * 0.3f), k % 2 == 0 ? Color32.White : new Color32(255, 240, 150));
         }
         var hub = Shapes.Circle(cx, cy, r * 0.16f);
-        c.Fill(hub.Inflate(outline * 0.75f), Outline);
+        c.Outline(hub, outline * 0.75f, Outline);
         c.Fill(hub, Fill.Radial(cx - r * 0.05f, cy - r * 0.05f, r * 0.2f, GoldLight, GoldDark));
         c.Gloss(disc, 0.22f, rim, 0.5f);
     }
@@ -99,7 +99,7 @@ internal static partial class ScenePainters
         StrokeFont.Draw(c, "Merge", 256, 136, 96, new Color32(255, 246, 170), GoldDark, Outline, TextAlign.Center, 0.27f, 0.1f, 0.08f);
         var ribbon = Shapes.RoundRect(150, 158, 212, 80, 30);
         c.Shadow(ribbon, 0, 5, 3, Shadow);
-        c.Fill(ribbon.Inflate(5), Outline);
+        c.Outline(ribbon, 5, Outline);
         c.Fill(ribbon, Fill.Vertical(ribbon.Bounds, Lighten(Red, 0.3f), RedDark));
         c.Gloss(ribbon, 0.4f, 5, 0.5f);
         StrokeFont.Draw(c, "Run", 256, 222, 56, Color32.White, new Color32(255, 226, 170), Outline, TextAlign.Center, 0.27f, 0.1f, 0.1f);

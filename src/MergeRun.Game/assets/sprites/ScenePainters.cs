@@ -177,7 +177,7 @@ internal static partial class ScenePainters
         };
         var body = Shapes.Ellipse(cx, topY + depth, rx, ry).Union(Shapes.Rect(cx - rx, topY, 2 * rx, depth));
         c.Fill(Shapes.Ellipse(cx, topY + depth + 4, rx, ry), new Color32(0, 0, 0, 60), 1f, 4f);
-        c.Fill(body.Inflate(4), Outline);
+        c.Outline(body, 4, Outline);
         c.Fill(body, Fill.Vertical(new RectF(0, topY, w, depth + ry), side, Darken(side, 0.3f)));
         // stones or bricks along the side
         var rnd = new Random(bg * 10 + slot);

@@ -88,14 +88,14 @@ internal static class SkinPainters
         foreach (var t in new[] { tailL, tailR })
         {
             c.Shadow(t, 0, 4, 3, Shadow);
-            c.Fill(t.Inflate(4), Outline);
+            c.Outline(t, 4, Outline);
             c.Fill(t, Fill.Vertical(t.Bounds, RedDark, Darken(RedDark, 0.2f)));
         }
         c.Fill(Shapes.Polygon((62, 96), (84, 96), (84, 118)), Darken(RedDark, 0.45f));
         c.Fill(Shapes.Polygon((358, 96), (336, 96), (336, 118)), Darken(RedDark, 0.45f));
         var band = Shapes.RoundRect(56, 14, 308, 84, 18);
         c.Shadow(band, 0, 4, 3, Shadow);
-        c.Fill(band.Inflate(4), Outline);
+        c.Outline(band, 4, Outline);
         c.Fill(band, Fill.Vertical(band.Bounds, (0f, Lighten(Red, 0.35f)), (0.5f, Red), (1f, RedDark)));
         c.Gloss(band, 0.45f, 4, 0.5f);
         c.Stroke(Shapes.RoundRect(64, 22, 292, 68, 12), 2.5f, Lighten(Red, 0.6f), 0.7f);
@@ -120,7 +120,7 @@ internal static class SkinPainters
     private static void BarTrack(Canvas c)
     {
         var pill = Shapes.RoundRect(3, 3, 122, 38, 19);
-        c.Fill(pill.Inflate(2), Outline);
+        c.Outline(pill, 2, Outline);
         c.Fill(pill, Fill.Vertical(pill.Bounds, new Color32(44, 30, 22), new Color32(86, 64, 48)));
         c.InnerShadow(pill, 0, 3, 2, new Color32(0, 0, 0, 140));
     }
@@ -154,7 +154,7 @@ internal static class SkinPainters
     {
         var side = Shapes.Ellipse(100, 66, 90, 36);
         c.Shadow(side, 0, 6, 4, Shadow);
-        c.Fill(side.Inflate(4), Outline);
+        c.Outline(side, 4, Outline);
         c.Fill(side, Fill.Vertical(side.Bounds, StoneDark, Darken(StoneDark, 0.25f)));
         var top = Shapes.Ellipse(100, 52, 90, 32);
         c.Fill(top.Inflate(3), Darken(StoneDark, 0.35f));
@@ -167,7 +167,7 @@ internal static class SkinPainters
     private static void LoadingTrack(Canvas c)
     {
         var pill = Shapes.RoundRect(4, 4, 392, 48, 24);
-        c.Fill(pill.Inflate(3), Outline);
+        c.Outline(pill, 3, Outline);
         c.Fill(pill, Fill.Vertical(pill.Bounds, new Color32(54, 40, 30), new Color32(96, 72, 52)));
         c.InnerShadow(pill, 0, 4, 3, new Color32(0, 0, 0, 150));
     }

@@ -44,7 +44,7 @@ internal static class UiIconPainters
         var door = Shapes.RoundRect(52, 76, 24, 38, 6);
         Art.Volume(c, door, Wood, 3);
         var awning = Shapes.RoundRect(12, 26, 104, 34, 10);
-        c.Fill(awning.Inflate(4), Outline);
+        c.Outline(awning, 4, Outline);
         var stripes = new List<Shape>();
         for (int i = 0; i < 5; i++) stripes.Add(Shapes.Rect(12 + i * 20.8f, 26, 10.4f, 34));
         c.Fill(awning, Color32.White);
@@ -92,7 +92,7 @@ internal static class UiIconPainters
         c.Fill(top, Fill.Vertical(top.Bounds, Lighten(Red, 0.2f), Red));
         foreach (float x in new[] { 42f, 86f }) Art.Volume(c, Shapes.RoundRect(x - 5, 14, 10, 24, 5), Stone, 3);
         var tick = Shapes.Polyline(12, (44, 80), (58, 94), (86, 64));
-        c.Fill(tick.Inflate(3), Outline);
+        c.Outline(tick, 3, Outline);
         c.Fill(tick, Green);
     }
 
@@ -115,7 +115,7 @@ internal static class UiIconPainters
     private static void Trophy(Canvas c)
     {
         var handles = Shapes.Arc(30, 44, 16, 90, 180, 8).Union(Shapes.Arc(98, 44, 16, -90, 180, 8));
-        c.Fill(handles.Inflate(4), Outline);
+        c.Outline(handles, 4, Outline);
         c.Fill(handles, Gold);
         var cup = Shapes.Polygon((26, 22), (102, 22), (96, 50), (80, 72), (48, 72), (32, 50)).Inflate(4);
         c.Shadow(cup, 0, 5, 3, Shadow);
@@ -137,7 +137,7 @@ internal static class UiIconPainters
         for (int i = 0; i < 2; i++)
         {
             var wave = Shapes.Arc(72, 64, 20 + i * 18, -45, 90, 9);
-            c.Fill(wave.Inflate(3), Outline);
+            c.Outline(wave, 3, Outline);
             c.Fill(wave, Color32.White);
         }
     }
@@ -149,7 +149,7 @@ internal static class UiIconPainters
         var beam = Shapes.Polygon((50, 26), (113, 14), (113, 34), (50, 46));
         var note = heads.Union(stems).Union(beam);
         c.Shadow(note, 0, 5, 3, Shadow);
-        c.Fill(note.Inflate(4), Outline);
+        c.Outline(note, 4, Outline);
         c.Fill(note, Fill.Linear(20, 20, 110, 110, Lighten(Purple, 0.35f), Purple));
         c.Gloss(heads, 0.4f, 3, 0.6f);
     }
@@ -165,7 +165,7 @@ internal static class UiIconPainters
         {
             float x = 64 + side * 38;
             var zig = Shapes.Polyline(6, (x, 36), (x + side * 8, 48), (x, 60), (x + side * 8, 72), (x, 84));
-            c.Fill(zig.Inflate(2), Outline);
+            c.Outline(zig, 2, Outline);
             c.Fill(zig, Gold);
         }
     }
@@ -200,7 +200,7 @@ internal static class UiIconPainters
         var inner = Shapes.RoundRect(22, 36, 84, 58, 10);
         c.Fill(inner, Fill.Vertical(inner.Bounds, new Color32(255, 250, 230), new Color32(255, 220, 160)));
         var play = Shapes.Polygon((54, 48), (54, 82), (82, 65)).Inflate(4);
-        c.Fill(play.Inflate(3), Outline);
+        c.Outline(play, 3, Outline);
         c.Fill(play, Fill.Vertical(play.Bounds, Lighten(Red, 0.3f), Red));
         c.Gloss(screen, 0.35f, 5, 0.4f);
         Art.Sparkle(c, 108, 24, 10, Color32.White);
@@ -210,7 +210,7 @@ internal static class UiIconPainters
     {
         var tick = Shapes.Polyline(24, (26, 66), (52, 92), (102, 34));
         c.Shadow(tick, 0, 5, 3, Shadow);
-        c.Fill(tick.Inflate(5), Outline);
+        c.Outline(tick, 5, Outline);
         c.Fill(tick, Fill.Vertical(tick.Bounds, Lighten(Green, 0.4f), GreenDark));
         c.Gloss(tick, 0.35f, 3, 0.5f);
     }
