@@ -4,16 +4,17 @@ using MergeRun.Engine.Graphics;
 using MergeRun.Game.Assets.Sprites;
 
 // Writes a contact sheet of every painted item, for looking the art over.
-// usage: MergeRun.ArtSheet OUT.png [--only PREFIX[,PREFIX…]] [--cell N] [--dir FOLDER]
+// usage: MergeRun.ArtSheet OUT.png [--only PREFIX[,PREFIX…]] [--cell N] [--dir FOLDER] [--doc FILE.md]
 if (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal))
 {
-    Console.Error.WriteLine("usage: MergeRun.ArtSheet OUT.png [--only PREFIX,...] [--cell PIXELS] [--dir FOLDER]");
+    Console.Error.WriteLine("usage: MergeRun.ArtSheet OUT.png [--only PREFIX,...] [--cell PIXELS] [--dir FOLDER] [--doc FILE.md]");
     return 2;
 }
 string output = args[0];
 string[]? only = null;
 int cell = 200;
 string? dir = null;
+string? doc = null;
 for (int i = 1; i < args.Length; i++)
 {
     switch (args[i])
@@ -21,6 +22,7 @@ for (int i = 1; i < args.Length; i++)
         case "--only": only = args[++i].Split(','); break;
         case "--cell": cell = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
         case "--dir": dir = args[++i]; break;
+        case "--doc": doc = args[++i]; break;
         default: Console.Error.WriteLine($"error: unknown option {args[i]}"); return 2;
     }
 }
@@ -82,5 +84,10 @@ for (int i = 0; i < names.Count; i++)
     if (dir != null) PngWriter.Save(pic, Path.Combine(dir, names[i] + ".png"));
 }
 PngWriter.Save(sheet, output);
+if (doc != null)
+{
+    File.WriteAllText(doc, DocWriter.Build(timing));
+    Console.WriteLine($"wrote {doc}");
+}
 Console.WriteLine($"wrote {output} ({names.Count} items)");
 return 0;
