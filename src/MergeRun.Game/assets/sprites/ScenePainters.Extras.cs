@@ -7,7 +7,7 @@ internal static partial class ScenePainters
 {
     private static readonly Color32[] WheelColors = [Red, Gold, Blue, Green, Purple, Orange];
 
-    /// <summary>The wheel disc: six sectors, the first centred at the top, gold rim with bulbs.</summary>
+    /// <summary>The wheel disc: six sectors with a divider at the top, so a turn of 30° + 60° × k stops mid-sector; gold rim with bulbs.</summary>
     public static void WheelDisc(Canvas c, float cx, float cy, float r, float outline)
     {
         float rim = r * 0.1f;
@@ -17,7 +17,7 @@ internal static partial class ScenePainters
         float inner = r - rim;
         for (int k = 0; k < 6; k++)
         {
-            float a0 = (-120 + k * 60) * MathF.PI / 180f, a1 = (-60 + k * 60) * MathF.PI / 180f;
+            float a0 = (-90 + k * 60) * MathF.PI / 180f, a1 = (-30 + k * 60) * MathF.PI / 180f;
             var pts = new List<(float, float)> { (cx, cy) };
             for (int j = 0; j <= 8; j++)
             {
@@ -30,7 +30,7 @@ internal static partial class ScenePainters
         }
         for (int k = 0; k < 6; k++)
         {
-            float a = (-120 + k * 60) * MathF.PI / 180f;
+            float a = (-90 + k * 60) * MathF.PI / 180f;
             c.Fill(Shapes.Line(cx, cy, cx + inner * MathF.Cos(a), cy + inner * MathF.Sin(a), MathF.Max(2, r * 0.03f)), GoldLight);
         }
         c.Stroke(Shapes.Circle(cx, cy, inner), MathF.Max(2, r * 0.02f), GoldDark);

@@ -29,7 +29,7 @@ internal static partial class ScenePainters
                     c => Platform(c, id, slot)));
             }
         }
-        list.Add(new("wheel", 512, 512, null, "lucky-wheel disc: six plain sectors, sector k centred at 60° × k clockwise from the top (k = 0 … 5)", c => Wheel(c)));
+        list.Add(new("wheel", 512, 512, null, "lucky-wheel disc: six plain sectors centred at 30° + 60° × j clockwise from the top (j = 0 … 5)", c => Wheel(c)));
         list.Add(new("wheel_pointer", 96, 128, null, "lucky-wheel pointer (points down onto the disc)", WheelPointer));
         list.Add(new("glow", 128, 128, null, "soft round light behind rewards and heroes", c => Art.Halo(c, 64, 64, 64, new Color32(255, 250, 200, 255))));
         list.Add(new("shine", 256, 256, null, "light rays behind rewards (turn it slowly)", Shine));
