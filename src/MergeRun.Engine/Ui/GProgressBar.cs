@@ -48,7 +48,7 @@ public class GProgressBar : GComponent
     public override void OnConstruct()
     {
         base.OnConstruct();
-        CaptureBar();
+        if (_barFullWidth < 0 && _barFullHeight < 0) CaptureBar();
         Refresh();
     }
 

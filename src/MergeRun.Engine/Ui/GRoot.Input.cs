@@ -153,15 +153,9 @@ public sealed partial class GRoot
             _scrollingPane = null;
             return;
         }
-        // a click goes to the deepest object of the press that also holds the release point
+        // a click needs the release inside the object that takes clicks for the press
         var up = HitTest(design);
-        if (up == null) return;
-        for (GObject? o = down; o != null; o = o.parent)
-        {
-            if (!IsAncestorOrSelf(o, up)) continue;
-            Click(o);
-            return;
-        }
+        if (up != null && IsAncestorOrSelf(ClickOwner(down), up)) Click(down);
     }
 
     public void OnWheel(Vector2 design, float delta)
@@ -196,7 +190,7 @@ public sealed partial class GRoot
             {
                 _dragObject = o;
                 var ps = o.parent;
-                _dragLastLocal = ps == null ? design : ps.GlobalToLocal(design) - ps.childOffset;
+                _dragLastLocal = ps == null ? _downPos : ps.GlobalToLocal(_downPos) - ps.childOffset;
                 _dragPrevented = o.onDragStart.Call();
                 _downButton?.SetDown(false);
                 return;
@@ -241,6 +235,13 @@ public sealed partial class GRoot
             }
         }
         finally { EventContext.Return(ctx); }
+    }
+
+    private static GObject ClickOwner(GObject down)
+    {
+        for (GObject? o = down; o != null; o = o.parent)
+            if (o is GButton || !o.onClick.isEmpty || o.parent is GList) return o;
+        return down;
     }
 
     private static GButton? FindButton(GObject target)
