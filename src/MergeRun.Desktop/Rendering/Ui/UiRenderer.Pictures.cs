@@ -64,8 +64,8 @@ public sealed unsafe partial class UiRenderer
         int n = Math.Max(1, (int)MathF.Ceiling(Segments * amount));
         float start = origin switch { 1 => 0f, 2 => MathF.PI / 2, 3 => MathF.PI, _ => -MathF.PI / 2 };
         float sweep = MathF.PI * 2 * amount * (clockwise ? 1 : -1);
+        Rlgl.Begin(4); // triangles; the texture is set after Begin, which resets it on a mode change
         Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(4); // triangles
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var prev = RadialPoint(start);
         for (int i = 1; i <= n; i++)

@@ -179,13 +179,13 @@ public sealed unsafe partial class UiRenderer : IDisposable
     private static void Begin(Matrix3x2 m)
     {
         Rlgl.PushMatrix();
-        float* f = stackalloc float[16]
-        {
-            m.M11, m.M12, 0, 0,
-            m.M21, m.M22, 0, 0,
-            0, 0, 1, 0,
-            m.M31, m.M32, 0, 1,
-        };
+        // column-major, as the GL matrix stack wants it
+        float* f = stackalloc float[16];
+        new Span<float>(f, 16).Clear();
+        f[0] = m.M11; f[1] = m.M12;
+        f[4] = m.M21; f[5] = m.M22;
+        f[10] = 1;
+        f[12] = m.M31; f[13] = m.M32; f[15] = 1;
         Rlgl.MultMatrixf(f);
     }
 
