@@ -38,18 +38,22 @@ public class GButton : GComponent
 
     public EventListener onChanged => _onChanged ??= new EventListener(this, "onChanged");
 
+    private string? _title, _icon;
+
+    /// <summary>The text of the child "title"; kept by the button too when it has no such child.</summary>
     public string? title
     {
-        get => GetChildOrNull("title")?.text;
-        set { var t = GetChildOrNull("title"); if (t != null) t.text = value; }
+        get => GetChildOrNull("title")?.text ?? _title;
+        set { _title = value; var t = GetChildOrNull("title"); if (t != null) t.text = value; }
     }
 
     public override string? text { get => title; set => title = value; }
 
+    /// <summary>The url of the child "icon"; kept by the button too when it has no such child.</summary>
     public override string? icon
     {
-        get => GetChildOrNull("icon")?.icon;
-        set { var t = GetChildOrNull("icon"); if (t != null) t.icon = value; }
+        get => GetChildOrNull("icon")?.icon ?? _icon;
+        set { _icon = value; var t = GetChildOrNull("icon"); if (t != null) t.icon = value; }
     }
 
     public GTextField? GetTextField() => GetChildOrNull("title") as GTextField;
