@@ -96,10 +96,11 @@ public partial class GObject
         float dw = wv - _width, dh = hv - _height;
         _width = wv;
         _height = hv;
-        OnSizeChanged(dw, dh);
+        // children follow first, so the object's own reaction sees them in place
         if (_relationDependents != null)
             for (int i = 0; i < _relationDependents.Count; i++)
                 _relationDependents[i]._relations?.OnTargetSizeChanged(this, dw, dh);
+        OnSizeChanged(dw, dh);
     }
 
     /// <summary>Sets the size without moving children or dependents (used while building).</summary>

@@ -158,6 +158,13 @@ public sealed partial class GRoot
         if (up != null && IsAncestorOrSelf(ClickOwner(down), up)) Click(down);
     }
 
+    private EventListener? _onKeyDown;
+    /// <summary>A key went down while the UI has the focus; data is the key's name ("S", "Escape").</summary>
+    public EventListener onKeyDown => _onKeyDown ??= new EventListener(this, "onKeyDown");
+
+    /// <summary>The host reports a key press by name.</summary>
+    public void OnKeyDown(string key) => _onKeyDown?.Call(key);
+
     public void OnWheel(Vector2 design, float delta)
     {
         pointerPosition = design;

@@ -18,6 +18,11 @@ public class LayoutTests : UiTestBase
         Assert.Equal(new Vector2(490, 1730), main.GetChild("btn_buy").xy);             // center + bottom
         Assert.Equal(new Vector2(40, 1730), main.GetChild("btn_delete").xy);           // bottom only
         Assert.Equal(new Vector2(100, 40), main.GetChild("txt_jinbi").xy);             // left/top by default
+
+        // a stretched bar still shows its value over the new width
+        var bar = main.GetChild("bar_player").asProgress;
+        bar.width = 600;
+        Assert.Equal(300, bar.GetChild("bar").width);
     }
 
     [Fact]

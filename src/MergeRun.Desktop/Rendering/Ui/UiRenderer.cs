@@ -19,8 +19,13 @@ public sealed unsafe partial class UiRenderer : IDisposable
     private bool _grayActive;
     private Matrix3x2 _screen;
 
-    public UiRenderer(IPictureSource? pictures, string? fontPath)
+    /// <summary>The bundled font: assets/Fonts/GameFont.ttf.</summary>
+    public static string DefaultFontPath => Path.Combine(MergeRun.Engine.Core.AppPaths.AssetsFolder, "Fonts", "GameFont.ttf");
+
+    /// <summary>Needs an open window. Without the font file Raylib's built-in font stands in.</summary>
+    public UiRenderer(IPictureSource? pictures, string? fontPath = null)
     {
+        fontPath ??= DefaultFontPath;
         _textures.Source = pictures;
         _font = new UiFont(fontPath);
         UIConfig.textMeasurer = _font;
@@ -55,7 +60,7 @@ public sealed unsafe partial class UiRenderer : IDisposable
             DrawObject(c, _screen, 1, false, false);
         }
         PopClip();
-        DrawLetterbox(root, area);
+        DrawLetterbox(area);
         var agent = DragDropManager.inst.dragAgent;
         if (agent.visible) DrawObject(agent, _screen, 1, false, false);
     }
@@ -157,7 +162,7 @@ public sealed unsafe partial class UiRenderer : IDisposable
         End();
     }
 
-    private void DrawLetterbox(GRoot root, Rectangle area)
+    private void DrawLetterbox(Rectangle area)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var c = LetterboxColor;
@@ -171,7 +176,6 @@ public sealed unsafe partial class UiRenderer : IDisposable
             Raylib.DrawRectangle(0, 0, w, (int)MathF.Ceiling(area.Y), c);
             Raylib.DrawRectangle(0, (int)(area.Y + area.Height), w, h, c);
         }
-        _ = root;
     }
 
     // ---- transform, clip and colour helpers --------------------------------------------------
