@@ -121,4 +121,17 @@ public class LayoutTests : UiTestBase
         Assert.Equal(16, l[1].x - l[0].x);       // 11 advance + 5 spacing
         Assert.Equal(200, l[1].x + 11, 3);       // right-aligned: last glyph ends at the edge
     }
+
+    [Theory]
+    [InlineData(FillType.None, 50, 75, 100, 50)]
+    [InlineData(FillType.Scale, 0, 50, 200, 100)]             // fit: limited by the width
+    [InlineData(FillType.ScaleMatchHeight, -100, 0, 400, 200)]
+    [InlineData(FillType.ScaleFree, 0, 0, 200, 200)]
+    [InlineData(FillType.ScaleNoBorder, -100, 0, 400, 200)]   // cover: limited by the height
+    public void A_loader_fits_its_content_by_its_fill(FillType fill, float x, float y, float w, float h)
+    {
+        var ld = new GLoader { fill = fill };
+        ld.SetSize(200, 200);
+        Assert.Equal(new Vector4(x, y, w, h), ld.GetContentRect(new Vector2(100, 50)));
+    }
 }
