@@ -1,0 +1,133 @@
+using System.Numerics;
+using MergeRun.Engine.Graphics;
+using MergeRun.Engine.Ui;
+using Raylib_cs;
+
+namespace MergeRun.Desktop.Rendering.Ui;
+
+public sealed unsafe partial class UiRenderer
+{
+    private void DrawPicture(Matrix3x2 world, string name, Vector4 dest, Color32 color, float alpha, bool dark,
+        (int Left, int Top, int Right, int Bottom)? slice, FillMethod fill, float amount, int origin, bool clockwise, bool flipX, bool flipY)
+    {
+        if (dest.Z <= 0 || dest.W <= 0) return;
+        var e = _textures.Get(name);
+        if (!e.IsValid) return;
+        var tex = e.Texture;
+        var tint = Tint(color, alpha, dark);
+        if (tint.A == 0) return;
+        Begin(world);
+        float tw = tex.Width, th = tex.Height;
+        var nine = slice ?? UIPackage.GetScale9Grid(name) ?? e.Picture?.Slice;
+        if (fill != FillMethod.None && amount < 1)
+        {
+            if (amount > 0) DrawFilled(tex, dest, tint, fill, amount, origin, clockwise);
+        }
+        else if (nine.HasValue && (dest.Z != tw || dest.W != th))
+        {
+            var n = nine.Value;
+            var info = new NPatchInfo
+            {
+                Source = new Rectangle(0, 0, tw, th),
+                Left = n.Left, Top = n.Top, Right = n.Right, Bottom = n.Bottom,
+                Layout = NPatchLayout.NinePatch,
+            };
+            Raylib.DrawTextureNPatch(tex, info, new Rectangle(dest.X, dest.Y, dest.Z, dest.W), Vector2.Zero, 0, tint);
+        }
+        else
+        {
+            var src = new Rectangle(0, 0, flipX ? -tw : tw, flipY ? -th : th);
+            Raylib.DrawTexturePro(tex, src, new Rectangle(dest.X, dest.Y, dest.Z, dest.W), Vector2.Zero, 0, tint);
+        }
+        End();
+    }
+
+    private static void DrawFilled(Texture2D tex, Vector4 d, Color tint, FillMethod fill, float amount, int origin, bool clockwise)
+    {
+        float tw = tex.Width, th = tex.Height;
+        if (fill == FillMethod.Horizontal)
+        {
+            float w = d.Z * amount, sw = tw * amount;
+            float dx = origin == 1 ? d.Z - w : 0, sx = origin == 1 ? tw - sw : 0;
+            Raylib.DrawTexturePro(tex, new Rectangle(sx, 0, sw, th), new Rectangle(d.X + dx, d.Y, w, d.W), Vector2.Zero, 0, tint);
+            return;
+        }
+        if (fill == FillMethod.Vertical)
+        {
+            float h = d.W * amount, sh = th * amount;
+            float dy = origin == 1 ? d.W - h : 0, sy = origin == 1 ? th - sh : 0;
+            Raylib.DrawTexturePro(tex, new Rectangle(0, sy, tw, sh), new Rectangle(d.X, d.Y + dy, d.Z, h), Vector2.Zero, 0, tint);
+            return;
+        }
+        // radial: a fan of thin slices from the centre, starting at the origin's edge
+        const int Segments = 48;
+        int n = Math.Max(1, (int)MathF.Ceiling(Segments * amount));
+        float start = origin switch { 1 => 0f, 2 => MathF.PI / 2, 3 => MathF.PI, _ => -MathF.PI / 2 };
+        float sweep = MathF.PI * 2 * amount * (clockwise ? 1 : -1);
+        Rlgl.Begin(4); // triangles; the texture is set after Begin, which resets it on a mode change
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var prev = RadialPoint(start);
+        for (int i = 1; i <= n; i++)
+        {
+            var next = RadialPoint(start + sweep * i / n);
+            Vertex(0.5f, 0.5f);
+            if (clockwise) { Vertex(next.X, next.Y); Vertex(prev.X, prev.Y); }
+            else { Vertex(prev.X, prev.Y); Vertex(next.X, next.Y); }
+            prev = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        void Vertex(float u, float v)
+        {
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(d.X + u * d.Z, d.Y + v * d.W);
+        }
+    }
+
+    // Point on the rectangle's edge (in 0..1 units) in the direction of the angle, so the fill covers corners.
+    private static Vector2 RadialPoint(float angle)
+    {
+        float cx = MathF.Cos(angle), cy = MathF.Sin(angle);
+        float k = 0.5f / Math.Max(Math.Abs(cx), Math.Abs(cy));
+        return new Vector2(0.5f + cx * k, 0.5f + cy * k);
+    }
+
+    private void DrawText(GTextField tf, Matrix3x2 world, float alpha, bool dark)
+    {
+        var layout = tf.layout;
+        int n = layout.glyphCount;
+        if (n == 0) return;
+        Begin(world);
+        var font = _font.Font;
+        float outline = tf.stroke;
+        var shadow = tf.shadowOffset;
+        if (shadow != Vector2.Zero) DrawGlyphs(layout, font, shadow, Tint(tf.shadowColor, alpha, dark), true);
+        if (outline > 0)
+        {
+            var oc = Tint(tf.strokeColor, alpha, dark);
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.PI / 4;
+                DrawGlyphs(layout, font, new Vector2(MathF.Cos(a) * outline, MathF.Sin(a) * outline), oc, true);
+            }
+        }
+        DrawGlyphs(layout, font, Vector2.Zero, default, false, alpha, dark);
+        End();
+    }
+
+    private static void DrawGlyphs(TextLayout layout, Font font, Vector2 offset, Color fixedColor, bool useFixed, float alpha = 1, bool dark = false)
+    {
+        int n = layout.glyphCount;
+        for (int i = 0; i < n; i++)
+        {
+            var g = layout[i];
+            if (g.codepoint == ' ') continue;
+            var c = useFixed ? fixedColor : Tint(g.color, alpha, dark);
+            var p = new Vector2(g.x + offset.X, g.y + offset.Y);
+            Raylib.DrawTextCodepoint(font, g.codepoint, p, g.size, c);
+            if (g.bold) Raylib.DrawTextCodepoint(font, g.codepoint, p + new Vector2(UiFont.BoldOffset(g.size), 0), g.size, c);
+        }
+    }
+}

@@ -1,0 +1,274 @@
+using System.Numerics;
+using MergeRun.Engine.Graphics;
+using MergeRun.Engine.Ui;
+using Raylib_cs;
+
+namespace MergeRun.Desktop.Rendering.Ui;
+
+/// <summary>
+/// Draws the UI tree every frame into the window: the design area scaled and centred, dark bars
+/// around it, the drag picture on top. Each object is drawn in its own coordinates under its
+/// world transform; scroll panes clip with the scissor.
+/// </summary>
+public sealed unsafe partial class UiRenderer : IDisposable
+{
+    private readonly UiTextureCache _textures = new();
+    private readonly UiFont _font;
+    private readonly Stack<Rectangle> _clips = new();
+    private Shader _grayShader;
+    private bool _grayActive;
+    private Matrix3x2 _screen;
+
+    /// <summary>The bundled font: assets/Fonts/GameFont.ttf.</summary>
+    public static string DefaultFontPath => Path.Combine(MergeRun.Engine.Core.AppPaths.AssetsFolder, "Fonts", "GameFont.ttf");
+
+    /// <summary>Needs an open window. Without the font file Raylib's built-in font stands in.</summary>
+    public UiRenderer(IPictureSource? pictures, string? fontPath = null)
+    {
+        fontPath ??= DefaultFontPath;
+        _textures.Source = pictures;
+        _font = new UiFont(fontPath);
+        UIConfig.textMeasurer = _font;
+        _grayShader = Raylib.LoadShaderFromMemory(null, GrayFragment);
+    }
+
+    public IPictureSource? Pictures { get => _textures.Source; set => _textures.Source = value; }
+    public UiFont Font => _font;
+    public UiTextureCache Textures => _textures;
+    /// <summary>The colour of the bars beside or above the design area.</summary>
+    public Color LetterboxColor { get; set; } = new(12, 10, 18, 255);
+    /// <summary>Called for every shown graph that holds a 3D object, with its rectangle in window pixels.</summary>
+    public Action<GGraph, Rectangle>? Draw3D { get; set; }
+
+    /// <summary>Lets the font take in characters met last frame; call before the game updates its texts.</summary>
+    public void BeginFrame() => _font.Update();
+
+    public void Draw(GRoot root)
+    {
+        root.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        float s = root.contentScaleFactor;
+        var off = root.contentOffset;
+        _screen = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(off);
+        _clips.Clear();
+        var area = new Rectangle(off.X, off.Y, root.width * s, root.height * s);
+        PushClip(area);
+        var modal = root.GetTopModalWindow();
+        for (int i = 0; i < root.numChildren; i++)
+        {
+            var c = root.GetChildAt(i);
+            if (ReferenceEquals(c, modal)) DrawModalLayer(root);
+            DrawObject(c, _screen, 1, false, false);
+        }
+        PopClip();
+        DrawLetterbox(area);
+        var agent = DragDropManager.inst.dragAgent;
+        if (agent.visible) DrawObject(agent, _screen, 1, false, false);
+    }
+
+    private void DrawObject(GObject o, Matrix3x2 parentWorld, float parentAlpha, bool grayed, bool dark)
+    {
+        if (!o.visible || o.isDisposed) return;
+        float alpha = parentAlpha * o.alpha;
+        if (alpha <= 0.002f) return;
+        var world = o.GetLocalMatrix() * parentWorld;
+        bool gray = grayed || o.grayed;
+        bool startGray = gray && !grayed;
+        if (startGray) BeginGray();
+        dark |= o is GButton { isDown: true, pressedEffect: ButtonPressedEffect.Dark };
+
+        switch (o)
+        {
+            case GComponent com:
+                DrawComponent(com, world, alpha, gray, dark);
+                break;
+            case GImage img:
+                if (img.pictureName != null)
+                    DrawPicture(world, img.pictureName, new Vector4(0, 0, img.width, img.height), img.color, alpha, dark,
+                        img.scale9Grid, img.fillMethod, img.fillAmount, img.fillOrigin, img.fillClockwise, img.flipX, img.flipY);
+                break;
+            case GLoader ld:
+                DrawLoader(ld, world, alpha, gray, dark);
+                break;
+            case GTextField tf:
+                DrawText(tf, world, alpha, dark);
+                break;
+            case GGraph g:
+                DrawGraph(g, world, alpha, dark);
+                break;
+        }
+        if (startGray) EndGray();
+    }
+
+    private void DrawComponent(GComponent com, Matrix3x2 world, float alpha, bool gray, bool dark)
+    {
+        bool clip = com.clipContent;
+        if (clip) PushClip(ScreenBounds(world, com.width, com.height));
+        var off = com.childOffset;
+        var childWorld = off == Vector2.Zero ? world : Matrix3x2.CreateTranslation(off) * world;
+        for (int i = 0; i < com.numChildren; i++) DrawObject(com.GetChildAt(i), childWorld, alpha, gray, dark);
+        if (clip) PopClip();
+    }
+
+    private void DrawLoader(GLoader ld, Matrix3x2 world, float alpha, bool gray, bool dark)
+    {
+        if (ld.component != null)
+        {
+            DrawObject(ld.component, world, alpha, gray, dark);
+            return;
+        }
+        if (ld.pictureName == null) return;
+        var tex = _textures.Get(ld.pictureName);
+        if (!tex.IsValid) return;
+        var r = ld.GetContentRect(new Vector2(tex.Texture.Width, tex.Texture.Height));
+        DrawPicture(world, ld.pictureName, r, ld.color, alpha, dark, null, ld.fillMethod, ld.fillAmount, ld.fillOrigin, ld.fillClockwise, false, false);
+    }
+
+    private void DrawGraph(GGraph g, Matrix3x2 world, float alpha, bool dark)
+    {
+        if (g.shape != GraphShape.Empty && g.width > 0 && g.height > 0)
+        {
+            Begin(world);
+            var rect = new Rectangle(0, 0, g.width, g.height);
+            var fill = Tint(g.color, alpha, dark);
+            if (g.shape == GraphShape.Ellipse)
+            {
+                Raylib.DrawEllipse((int)(g.width / 2), (int)(g.height / 2), g.width / 2, g.height / 2, fill);
+            }
+            else if (g.cornerRadius > 0)
+            {
+                float roundness = Math.Min(1, g.cornerRadius * 2 / Math.Min(g.width, g.height));
+                if (fill.A > 0) Raylib.DrawRectangleRounded(rect, roundness, 12, fill);
+                if (g.lineSize > 0) Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, g.lineSize, Tint(g.lineColor, alpha, dark));
+            }
+            else
+            {
+                if (fill.A > 0) Raylib.DrawRectangleRec(rect, fill);
+                if (g.lineSize > 0) Raylib.DrawRectangleLinesEx(rect, g.lineSize, Tint(g.lineColor, alpha, dark));
+            }
+            End();
+        }
+        if (g.nativeObject?.Target != null && Draw3D != null)
+        {
+            var r = ScreenBounds(world, g.width, g.height);
+            Draw3D(g, r);
+        }
+    }
+
+    private void DrawModalLayer(GRoot root)
+    {
+        Begin(_screen);
+        var c = UIConfig.modalLayerColor;
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, root.width, root.height), new Color(c.R, c.G, c.B, c.A));
+        End();
+    }
+
+    private void DrawLetterbox(Rectangle area)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var c = LetterboxColor;
+        if (area.X > 0.5f)
+        {
+            Raylib.DrawRectangle(0, 0, (int)MathF.Ceiling(area.X), h, c);
+            Raylib.DrawRectangle((int)(area.X + area.Width), 0, w, h, c);
+        }
+        if (area.Y > 0.5f)
+        {
+            Raylib.DrawRectangle(0, 0, w, (int)MathF.Ceiling(area.Y), c);
+            Raylib.DrawRectangle(0, (int)(area.Y + area.Height), w, h, c);
+        }
+    }
+
+    // ---- transform, clip and colour helpers --------------------------------------------------
+
+    private static void Begin(Matrix3x2 m)
+    {
+        Rlgl.PushMatrix();
+        // column-major, as the GL matrix stack wants it
+        float* f = stackalloc float[16];
+        new Span<float>(f, 16).Clear();
+        f[0] = m.M11; f[1] = m.M12;
+        f[4] = m.M21; f[5] = m.M22;
+        f[10] = 1;
+        f[12] = m.M31; f[13] = m.M32; f[15] = 1;
+        Rlgl.MultMatrixf(f);
+    }
+
+    private static void End() => Rlgl.PopMatrix();
+
+    private static Rectangle ScreenBounds(Matrix3x2 world, float w, float h)
+    {
+        var a = Vector2.Transform(Vector2.Zero, world);
+        var b = Vector2.Transform(new Vector2(w, 0), world);
+        var c = Vector2.Transform(new Vector2(0, h), world);
+        var d = Vector2.Transform(new Vector2(w, h), world);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private void PushClip(Rectangle r)
+    {
+        if (_clips.Count > 0)
+        {
+            var p = _clips.Peek();
+            float x0 = Math.Max(p.X, r.X), y0 = Math.Max(p.Y, r.Y);
+            float x1 = Math.Min(p.X + p.Width, r.X + r.Width), y1 = Math.Min(p.Y + p.Height, r.Y + r.Height);
+            r = new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        }
+        _clips.Push(r);
+        ApplyClip(r);
+    }
+
+    private void PopClip()
+    {
+        _clips.Pop();
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+        else Raylib.EndScissorMode();
+    }
+
+    private static void ApplyClip(Rectangle r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+
+    internal static Color Tint(Color32 c, float alpha, bool dark)
+    {
+        float k = dark ? 0.78f : 1f;
+        return new Color((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k), (byte)(c.A * alpha));
+    }
+
+    private void BeginGray()
+    {
+        if (_grayShader.Id == 0 || _grayActive) return;
+        _grayActive = true;
+        Raylib.BeginShaderMode(_grayShader);
+    }
+
+    private void EndGray()
+    {
+        if (!_grayActive) return;
+        _grayActive = false;
+        Raylib.EndShaderMode();
+    }
+
+    private const string GrayFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float g = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(vec3(g), c.a);
+        }
+        """;
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _font.Dispose();
+        if (_grayShader.Id != 0) Raylib.UnloadShader(_grayShader);
+        if (ReferenceEquals(UIConfig.textMeasurer, _font)) UIConfig.textMeasurer = new ApproximateTextMeasurer();
+    }
+}
