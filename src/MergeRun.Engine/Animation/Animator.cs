@@ -114,7 +114,7 @@ public sealed class Animator : Behaviour
         FireBetween(s, -1, 0);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var s = _current;
         if (s == null || speed == 0) return;

@@ -96,13 +96,13 @@ public sealed class AudioSource : Behaviour
         _voice = -1;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         AudioListener.Sources.Add(this);
         if (playOnAwake) Play();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         AudioListener.Sources.Remove(this);
         StopVoice();

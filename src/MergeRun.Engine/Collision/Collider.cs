@@ -22,8 +22,8 @@ public abstract class Collider : Behaviour
     /// <summary>Distance along the ray to the shape, with the normal there; false when missed.</summary>
     internal abstract bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
 
-    protected internal override void OnEnable() => Physics.Add(this);
-    protected internal override void OnDisable() => Physics.Remove(this);
+    protected override void OnEnable() => Physics.Add(this);
+    protected override void OnDisable() => Physics.Remove(this);
 }
 
 /// <summary>A box in the object's own space, turning and scaling with it.</summary>

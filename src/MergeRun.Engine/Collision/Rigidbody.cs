@@ -14,7 +14,7 @@ public sealed class Rigidbody : Behaviour
     public bool isKinematic { get; set; }
     public Vector3 velocity { get; set; }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (isKinematic) return;
         var v = velocity;

@@ -40,14 +40,14 @@ public abstract partial class Behaviour : Component
 
     internal bool HandlesTrigger => (_kinds & HasTrigger) != 0;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>Another collider started to overlap one of this object's colliders (in the fixed step).</summary>
     public virtual void OnTriggerEnter(Collider other) { }
@@ -57,6 +57,11 @@ public abstract partial class Behaviour : Component
 
     /// <summary>The application is about to quit.</summary>
     public virtual void OnApplicationQuit() { }
+
+    // the loop reaches the protected lifecycle through these
+    internal void CallUpdate() => Update();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallLateUpdate() => LateUpdate();
 
     internal void Attached()
     {

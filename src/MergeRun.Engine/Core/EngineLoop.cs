@@ -138,9 +138,9 @@ public sealed class EngineLoop
                 {
                     switch (kind)
                     {
-                        case World.UpdateKind: b.Update(); break;
-                        case World.FixedKind: b.FixedUpdate(); break;
-                        default: b.LateUpdate(); break;
+                        case World.UpdateKind: b.CallUpdate(); break;
+                        case World.FixedKind: b.CallFixedUpdate(); break;
+                        default: b.CallLateUpdate(); break;
                     }
                 }
                 catch (Exception e) { Log.Error(e); }

@@ -3,7 +3,7 @@ namespace MergeRun.Engine.Core;
 /// <summary>Lives across scene loads and empties the event bus when it is disabled at shutdown.</summary>
 public class MessengerHelper : Behaviour
 {
-    protected internal override void Awake() => GameObject.DontDestroyOnLoad(gameObject);
+    protected override void Awake() => GameObject.DontDestroyOnLoad(gameObject);
 
-    protected internal override void OnDisable() => Messenger.Cleanup();
+    protected override void OnDisable() => Messenger.Cleanup();
 }

@@ -55,6 +55,6 @@ public sealed class Camera : Behaviour
         ? Matrix4x4.CreateOrthographic(orthographicSize * 2f * aspect, orthographicSize * 2f, nearClipPlane, farClipPlane)
         : Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * Rotation.Deg2Rad, aspect, nearClipPlane, farClipPlane);
 
-    protected internal override void OnEnable() => allCameras.Add(this);
-    protected internal override void OnDisable() => allCameras.Remove(this);
+    protected override void OnEnable() => allCameras.Add(this);
+    protected override void OnDisable() => allCameras.Remove(this);
 }

@@ -16,6 +16,6 @@ public sealed class Light : Behaviour
     /// <summary>How far a point light reaches.</summary>
     public float range { get; set; } = 10f;
 
-    protected internal override void OnEnable() => All.Add(this);
-    protected internal override void OnDisable() => All.Remove(this);
+    protected override void OnEnable() => All.Add(this);
+    protected override void OnDisable() => All.Remove(this);
 }

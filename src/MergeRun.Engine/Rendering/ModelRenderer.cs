@@ -26,8 +26,8 @@ public sealed class ModelRenderer : Behaviour
     /// </summary>
     public Matrix4x4[]? partPose { get; set; }
 
-    protected internal override void OnEnable() => All.Add(this);
-    protected internal override void OnDisable() => All.Remove(this);
+    protected override void OnEnable() => All.Add(this);
+    protected override void OnDisable() => All.Remove(this);
 }
 
 public static class ModelRendererTweens

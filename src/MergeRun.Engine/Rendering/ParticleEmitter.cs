@@ -121,20 +121,20 @@ public sealed class ParticleEmitter : Behaviour
         return spread <= 0 ? axis : Vector3.Transform(local, rot);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         All.Add(this);
         if (playOnAwake) Play();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         All.Remove(this);
         _emitting = false;
         _alive = 0;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var dt = GameTime.deltaTime;
         if (dt <= 0) return;

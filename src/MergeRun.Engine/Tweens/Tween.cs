@@ -29,7 +29,7 @@ public readonly struct Tween : IEquatable<Tween>
     public bool IsPlaying => Live is { Paused: false };
 
     public float Duration => Live?.Duration ?? 0;
-    public float Elapsed => Live?.Elapsed ?? 0;
+    public float Elapsed => (float)(Live?.Elapsed ?? 0);
 
     public Tween SetEase(Ease ease) { if (Live is { } c) c.Ease = ease; return this; }
 

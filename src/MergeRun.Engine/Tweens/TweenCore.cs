@@ -50,7 +50,9 @@ internal sealed partial class TweenCore
     public Func<Color32>? GetC;
     public Action<Color32>? SetC;
 
-    public float Duration, Delay, DelayLeft, Elapsed;
+    public float Duration, Delay;
+    public double DelayLeft;
+    public double Elapsed; // double, so sixty frames of 1/60 s make a whole second
     public int Loops = 1, LoopsDone;
     public LoopType LoopType;
     public Ease Ease;
@@ -67,7 +69,8 @@ internal sealed partial class TweenCore
         Target = target;
         Tr = target as Transform;
         Duration = Math.Max(0, duration);
-        Delay = DelayLeft = Elapsed = 0;
+        Delay = DelayLeft = 0;
+        Elapsed = 0;
         Loops = 1;
         LoopsDone = 0;
         LoopType = LoopType.Restart;
@@ -98,8 +101,8 @@ internal sealed partial class TweenCore
             if (DelayLeft > 0)
             {
                 DelayLeft -= dt;
-                if (DelayLeft > 0) return;
-                dt = -DelayLeft;
+                if (DelayLeft > 1e-6) return;
+                dt = (float)Math.Max(0, -DelayLeft);
             }
             Startup();
             if (!Alive) return;
@@ -107,9 +110,9 @@ internal sealed partial class TweenCore
         Elapsed += dt;
         while (Alive)
         {
-            if (Elapsed < Duration)
+            if (Elapsed + 1e-6 < Duration)
             {
-                Apply(Elapsed / Duration, Backward(LoopsDone));
+                Apply((float)(Elapsed / Duration), Backward(LoopsDone));
                 Fire(OnUpdate);
                 return;
             }
@@ -126,7 +129,7 @@ internal sealed partial class TweenCore
             }
             Fire(OnUpdate);
             Fire(OnStepComplete);
-            Elapsed -= Duration;
+            Elapsed = Math.Max(0, Elapsed - Duration);
             if (LoopType == LoopType.Incremental) LoopOffset += To - From;
             if (Duration <= 0) return; // an endless zero-length tween loops once a frame
         }
