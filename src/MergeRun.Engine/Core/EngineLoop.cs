@@ -106,6 +106,7 @@ public sealed class EngineLoop
 
     private static void RunPosted()
     {
+        if (Posted.IsEmpty) return;
         // only what was posted before this frame began; later posts wait for the next one
         for (var n = Posted.Count; n > 0 && Posted.TryDequeue(out var action); n--)
         {

@@ -46,7 +46,7 @@ public readonly struct Tween : IEquatable<Tween>
 
     public Tween SetDelay(float seconds)
     {
-        if (Live is { Started: false } c) c.Delay = c.DelayLeft = Math.Max(0, seconds);
+        if (Live is { Started: false } c) c.DelayLeft = c.Delay = Math.Max(0, seconds);
         return this;
     }
 

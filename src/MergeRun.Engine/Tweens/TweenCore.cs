@@ -69,7 +69,8 @@ internal sealed partial class TweenCore
         Target = target;
         Tr = target as Transform;
         Duration = Math.Max(0, duration);
-        Delay = DelayLeft = 0;
+        Delay = 0;
+        DelayLeft = 0;
         Elapsed = 0;
         Loops = 1;
         LoopsDone = 0;
