@@ -11,14 +11,15 @@ public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
 
-    public static LiveList<Camera> allCameras { get; } = new();
+    public static LiveList<Camera> All { get; } = new();
+    public static LiveList<Camera> allCameras => All;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public static Camera? main
     {
         get
         {
-            var all = allCameras;
+            var all = All;
             for (var i = 0; i < all.Count; i++)
                 if (all[i].CompareTag(MainCameraTag)) return all[i];
             return all.Count > 0 ? all[0] : null;
@@ -55,6 +56,6 @@ public sealed class Camera : Behaviour
         ? Matrix4x4.CreateOrthographic(orthographicSize * 2f * aspect, orthographicSize * 2f, nearClipPlane, farClipPlane)
         : Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * Rotation.Deg2Rad, aspect, nearClipPlane, farClipPlane);
 
-    protected override void OnEnable() => allCameras.Add(this);
-    protected override void OnDisable() => allCameras.Remove(this);
+    protected override void OnEnable() => All.Add(this);
+    protected override void OnDisable() => All.Remove(this);
 }

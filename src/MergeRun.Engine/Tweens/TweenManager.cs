@@ -75,10 +75,11 @@ public static class TweenManager
         Active.RemoveRange(w, Active.Count - w);
     }
 
+    // an object stands for the tweens of all its components (its transform, its renderer's tint)
     private static bool Matches(TweenCore c, object target) =>
-        c.Alive && (ReferenceEquals(c.Target, target) || (target is GameObject go && ReferenceEquals(c.Target, go.transform)));
+        c.Alive && (ReferenceEquals(c.Target, target) || (target is GameObject go && c.Target is Component comp && comp.gameObject == go));
 
-    /// <summary>Kills the tweens of a target (a transform, its object, or what SetTarget named).</summary>
+    /// <summary>Kills the tweens of a target: a transform, a component, what SetTarget named, or an object (all of its components).</summary>
     public static int Kill(object target, bool complete = false)
     {
         var n = 0;

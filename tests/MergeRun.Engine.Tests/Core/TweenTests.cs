@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeRun.Engine.Core;
 using MergeRun.Engine.Graphics;
+using MergeRun.Engine.Rendering;
 using MergeRun.Engine.Time;
 using MergeRun.Engine.Tweens;
 
@@ -80,12 +81,15 @@ public class TweenTests : EngineTest
         var completedB = 0;
         var ta = a.DOMoveX(10, 1f).SetEase(Ease.Linear).OnComplete(() => completedA++);
         b.DOMoveX(10, 1f).OnComplete(() => completedB++);
+        var skin = b.gameObject.AddComponent<ModelRenderer>();
+        skin.DOColor(new Color32(10, 10, 10), 2f);
         Frames(30);
         ta.Kill();
-        Assert.Equal(1, TweenManager.Kill(b.gameObject, complete: true));
+        Assert.Equal(2, TweenManager.Kill(b.gameObject, complete: true)); // the object's transform and renderer
         Frames(30);
         Assert.Equal(5f, a.position.X, 1);
         Assert.Equal(10f, b.position.X, 3);
+        Assert.Equal(new Color32(10, 10, 10), skin.tint);
         Assert.Equal((0, 1), (completedA, completedB));
         Assert.False(TweenManager.IsTweening(b));
     }
