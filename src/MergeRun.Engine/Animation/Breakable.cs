@@ -59,8 +59,9 @@ public sealed class Breakable : Behaviour
         if (isBroken || IsDestroyed) return hitPoints;
         hitPoints = Math.Max(0, hitPoints - Math.Max(0, amount));
         damaged?.Invoke(this, amount);
-        foreach (var e in _effects)
+        for (var i = 0; i < _effects.Count; i++)
         {
+            var e = _effects[i];
             if (e.Reached || hitPoints > e.threshold) continue;
             e.Reached = true;
             e.Spawned = Spawn(e);

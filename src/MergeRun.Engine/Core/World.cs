@@ -161,8 +161,9 @@ internal static class World
             foreach (var go in tree)
             {
                 go.ActiveInHierarchyFlag = false;
-                foreach (var c in go.ComponentList)
-                    if (c is Behaviour b) b.ForceDisable();
+                var comps = go.ComponentList;
+                for (var i = 0; i < comps.Count; i++)
+                    if (comps[i] is Behaviour b) b.ForceDisable();
             }
             foreach (var go in tree)
             {
