@@ -8,7 +8,7 @@ namespace MergeRun.Engine.Ui;
 /// rotation, alpha and the pointer events. x and y are the top-left corner, or the pivot's
 /// place when the pivot is an anchor.
 /// </summary>
-public partial class GObject
+public partial class GObject : MergeRun.Engine.Core.IDestroyable
 {
     private float _x, _y, _z, _width, _height, _pivotX, _pivotY, _scaleX = 1, _scaleY = 1;
     private float _rotation, _rotationX, _rotationY, _alpha = 1;
