@@ -75,6 +75,8 @@ internal sealed class SettingsDatabase : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // the file is moved aside when damaged, so no pooled handle may keep it open
             Pooling = false,
+            // another copy of the game holding the file must not freeze this one for long
+            DefaultTimeout = 2,
         }.ToString());
 
     /// <summary>

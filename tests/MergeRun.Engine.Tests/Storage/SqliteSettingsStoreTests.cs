@@ -140,9 +140,10 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_damaged_file_is_kept_aside_and_the_backup_restored(bool withBackup)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_damaged_file_is_kept_aside_and_the_backup_restored(bool withBackup, bool brokenPage)
     {
         using (var first = Open())
             first.SetInt("level", 3);
@@ -155,6 +156,13 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         if (!withBackup)
             File.Delete(_folder.File(SqliteSettingsStore.BackupFileName));
         byte[] garbage = "this is not a database, it is a shopping list......"u8.ToArray();
+        if (brokenPage)
+        {
+            // a sound header over a table page that is noise: only the check finds it
+            var bytes = File.ReadAllBytes(_folder.File("settings.db"));
+            Array.Fill(bytes, (byte)0xA5, 4096, bytes.Length - 4096);
+            garbage = bytes;
+        }
         File.WriteAllBytes(_folder.File("settings.db"), garbage);
 
         using var store = Open();
@@ -173,6 +181,35 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         store.Flush();
         using var check = Open();
         Assert.True(check.OpenReport.IsClean);
+    }
+
+    [Fact]
+    public void A_save_held_by_another_process_is_left_alone_and_the_session_runs_from_memory()
+    {
+        using (var first = Open())
+            first.SetInt("level", 5);
+        string path = _folder.File(SqliteSettingsStore.FileName);
+        byte[] before = File.ReadAllBytes(path);
+        using (var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            holder.Open();
+            using var lockIt = holder.CreateCommand();
+            lockIt.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
+            lockIt.ExecuteNonQuery();
+
+            using var store = Open();
+            Assert.Equal(StoreOpenOutcome.NotSaved, store.OpenReport.Outcome);
+            Assert.False(store.IsPersistent);
+            Assert.NotNull(store.OpenReport.PlayerMessage);
+            store.SetInt("level", 6);
+            store.Flush();
+            Assert.Equal(6, store.GetInt("level"));
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*damaged*"));
+        using var reopened = Open();
+        Assert.Equal(5, reopened.GetInt("level"));
     }
 
     [Fact]

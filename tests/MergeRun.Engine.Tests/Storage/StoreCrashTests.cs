@@ -57,9 +57,11 @@ public sealed class StoreCrashTests(ITestOutputHelper output)
         using var child = new Process { StartInfo = start };
         child.OutputDataReceived += (_, e) =>
         {
-            if (e.Data is { } line && line.StartsWith("flushed ", StringComparison.Ordinal))
+            // a line cut short by the kill is ignored: it only lowers what the check relies on
+            if (e.Data is { } line && line.StartsWith("flushed ", StringComparison.Ordinal)
+                && int.TryParse(line.AsSpan(8), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int flushed))
             {
-                lastFlushed = int.Parse(line.AsSpan(8), CultureInfo.InvariantCulture);
+                lastFlushed = flushed;
                 flushes++;
             }
         };
