@@ -1,6 +1,33 @@
 namespace MergeRun.Bench;
 
+/// <summary>
+/// Runs one benchmark by name: dotnet run -c Release --project bench/MergeRun.Bench -- ENTRY [ARGS].
+/// "--list" shows them. Each entry gets the arguments after its name and returns the exit code.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    // one line per benchmark; the order is the order --list shows
+    private static readonly (string Name, string About, Func<string[], int> Run)[] Entries =
+    [
+        ("store-flush", "settings store: game-thread cost of a flush of 30 dirty keys (P95, P99) and a whole commit [BenchmarkDotNet args]", Store.StoreFlushBench.Run),
+        ("store-stall", "settings store: 60 fps loop with writes; longest and p99 game-thread time in the store [SECONDS=20]", Store.StoreStallBench.Run),
+    ];
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] is "--list" or "-l" or "--help" or "-h")
+        {
+            Console.WriteLine("usage: MergeRun.Bench ENTRY [ARGS...]");
+            foreach (var entry in Entries)
+                Console.WriteLine($"  {entry.Name,-16} {entry.About}");
+            return args.Length == 0 ? 2 : 0;
+        }
+        foreach (var entry in Entries)
+        {
+            if (entry.Name == args[0])
+                return entry.Run(args[1..]);
+        }
+        Console.Error.WriteLine($"unknown benchmark '{args[0]}'; --list shows them");
+        return 2;
+    }
 }

@@ -11,6 +11,8 @@ public interface IKeyValueStore
     int GetInt(string key);
     float GetFloat(string key);
     string GetString(string key);
+    /// <summary>The kind the key holds now (None when missing), so tools can print it as such.</summary>
+    StoreValueKind GetKind(string key);
     void SetInt(string key, int value);
     void SetFloat(string key, float value);
     void SetString(string key, string value);

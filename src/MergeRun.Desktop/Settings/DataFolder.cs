@@ -1,0 +1,49 @@
+namespace MergeRun.Desktop.Settings;
+
+/// <summary>
+/// Where the game keeps its files: --data-dir, else MERGERUN_DATA_DIR, else the user's data
+/// folder of the system + "MergeRun".
+/// </summary>
+public static class DataFolder
+{
+    public const string EnvironmentVariable = "MERGERUN_DATA_DIR";
+    public const string AppFolderName = "MergeRun";
+
+    public static HostPlatform CurrentPlatform =>
+        OperatingSystem.IsWindows() ? HostPlatform.Windows
+        : OperatingSystem.IsMacOS() ? HostPlatform.MacOS
+        : HostPlatform.Linux;
+
+    public static string Resolve(string? dataDirOption) =>
+        Resolve(dataDirOption, Environment.GetEnvironmentVariable, CurrentPlatform,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>The folder for the given option, environment, system and home folder (tests pass their own).</summary>
+    public static string Resolve(string? dataDirOption, Func<string, string?> environment, HostPlatform platform, string home)
+    {
+        if (!string.IsNullOrEmpty(dataDirOption))
+            return Path.GetFullPath(dataDirOption);
+        if (environment(EnvironmentVariable) is { Length: > 0 } fromEnvironment)
+            return Path.GetFullPath(fromEnvironment);
+        return Path.Combine(UserDataFolder(environment, platform, home), AppFolderName);
+    }
+
+    private static string UserDataFolder(Func<string, string?> environment, HostPlatform platform, string home)
+    {
+        switch (platform)
+        {
+            case HostPlatform.Windows:
+                return environment("APPDATA") is { Length: > 0 } appData ? appData : Path.Combine(home, "AppData", "Roaming");
+            case HostPlatform.MacOS:
+                return Path.Combine(Home(environment, home), "Library", "Application Support");
+            default:
+                // a relative XDG_DATA_HOME is invalid and ignored, as the base directory rules say
+                return environment("XDG_DATA_HOME") is { Length: > 0 } xdg && Path.IsPathRooted(xdg)
+                    ? xdg
+                    : Path.Combine(Home(environment, home), ".local", "share");
+        }
+    }
+
+    private static string Home(Func<string, string?> environment, string home) =>
+        environment("HOME") is { Length: > 0 } fromEnvironment ? fromEnvironment : home;
+}
