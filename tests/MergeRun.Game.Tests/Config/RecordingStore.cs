@@ -13,6 +13,7 @@ internal sealed class RecordingStore : IKeyValueStore
     public int GetInt(string key) => _inner.GetInt(key);
     public float GetFloat(string key) => _inner.GetFloat(key);
     public string GetString(string key) => _inner.GetString(key);
+    public StoreValueKind GetKind(string key) => _inner.GetKind(key);
     public void SetInt(string key, int value) { Writes++; _inner.SetInt(key, value); }
     public void SetFloat(string key, float value) { Writes++; _inner.SetFloat(key, value); }
     public void SetString(string key, string value) { Writes++; _inner.SetString(key, value); }
