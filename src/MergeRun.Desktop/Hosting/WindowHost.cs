@@ -31,10 +31,13 @@ public sealed class WindowHost : IDisposable
 
     public void Open()
     {
-        var (w, h) = FitToMonitor(_session.Settings.Window.Width, _session.Settings.Window.Height);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var w = _session.Settings.Window.Width;
+        var h = _session.Settings.Window.Height;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(w, h, "MergeRun");
+        var (fw, fh) = FitToMonitor(w, h);
+        if (fw != w || fh != h) Raylib.SetWindowSize(fw, fh);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(60);
