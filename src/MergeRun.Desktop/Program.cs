@@ -55,12 +55,16 @@ public static class Program
 
     private static int RunWindowed(LaunchOptions options, GameSettings settings, string dataDir)
     {
+        // paint the pictures and make the sounds on other cores while the window and the game start
+        _ = Task.Run(() => GameSession.SharedSprites.PaintAll(parallel: true));
+        _ = MergeRun.Game.Assets.Audio.SoundBank.Shared.WarmUpInBackground();
         using var session = new GameSession(dataDir, settings, headless: false);
         using var window = new WindowHost(session);
         window.Open();
         if (options.Script is not null) window.BeginScript();
         session.Booted = window.AttachRenderer;
         session.Boot();
+        window.DrawNow();
         if (options.Script is null)
         {
             window.Run();

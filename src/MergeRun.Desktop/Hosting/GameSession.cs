@@ -20,7 +20,8 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
     public const float HeadlessFrame = 1f / 60f;
     private const int MaxBootFrames = 1200;
 
-    private static readonly SpriteLibrary SharedSprites = new();
+    /// <summary>The painted pictures, shared by every session of the process (a restart keeps them).</summary>
+    public static readonly SpriteLibrary SharedSprites = new();
     private readonly GameSettings _settings;
     private readonly bool _headless;
     private SqliteSettingsStore? _store;
