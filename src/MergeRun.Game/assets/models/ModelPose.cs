@@ -39,6 +39,7 @@ public static class ModelPose
         for (var i = 0; i < g.Length; i++) g[i] = new Motion { Rot = Quaternion.Identity, Scale = Vector3.One };
         var flash = 0f;
         var h = rig.Height;
+        var ownWeapon = false;
 
         switch (state)
         {
@@ -47,6 +48,7 @@ public static class ModelPose
                 break;
             case Attack when time < AttackTime:
                 Strike(g, rig, time, h);
+                ownWeapon = true;
                 break;
             case Hit when rig.Has[(int)PoseGroup.Lid] && !rig.HasLimbs:
                 flash = ShakeBox(g, time, h);
@@ -69,11 +71,23 @@ public static class ModelPose
         }
         if (state != Die) SpinAndFlap(g, time, h, state == Run ? 2.5f : 1f);
 
+        // the weapon rides in the right hand: it turns about the grip and moves with the hand
+        var held = rig.Has[(int)PoseGroup.ArmR];
+        if (held)
+        {
+            ref var w = ref g[(int)PoseGroup.Weapon];
+            ref readonly var arm = ref g[(int)PoseGroup.ArmR];
+            if (!ownWeapon) w.Rot = arm.Rot;
+            var shoulder = rig.Pivots[(int)PoseGroup.ArmR];
+            var grip = rig.Pivots[(int)PoseGroup.Weapon];
+            var hand = shoulder + Vector3.Transform((grip - shoulder) * arm.Scale, arm.Rot) + arm.Pos;
+            w.Pos += hand - grip;
+        }
+
         ref var root = ref g[(int)PoseGroup.Root];
         for (var i = 0; i < parts.Count; i++)
         {
             var k = (int)rig.Groups[i];
-            if (k == (int)PoseGroup.Weapon && rig.Has[(int)PoseGroup.ArmR]) k = (int)PoseGroup.ArmR;
             ref readonly var local = ref g[k];
             var piv = k == 0 ? Vector3.Zero : rig.Pivots[k];
             ref var o = ref offsets[i];
@@ -119,8 +133,10 @@ public static class ModelPose
         var hit = Smooth(0.18f, 0.27f, t);
         var back = Smooth(0.34f, AttackTime, t);
         // raise the weapon over the head, chop forward, then return
-        var arm = (-195f * wind + 135f * hit) * (1f - back);
+        var arm = (-170f * wind + 120f * hit) * (1f - back);
         g[(int)PoseGroup.ArmR].Rot = RX(arm);
+        // the blade drops behind the head, then sweeps over the top to point ahead
+        g[(int)PoseGroup.Weapon].Rot = RX((-120f * wind + 215f * hit) * (1f - back));
         g[(int)PoseGroup.ArmL].Rot = RX(25f * (wind - hit) * (1f - back)) * RZ(15f * hit * (1f - back));
         var lean = (-8f * wind + 20f * hit) * (1f - back);
         var lunge = (-0.04f * wind + 0.22f * hit) * (1f - back);

@@ -29,6 +29,7 @@ internal sealed class PoseRig
         var firsts = new int[GroupCount];
         Array.Fill(firsts, -1);
         var boxes = new ModelBounds[GroupCount];
+        var hand = -1;
         for (var i = 0; i < n; i++)
         {
             var g = GroupOf(def.Parts[i].Name);
@@ -38,6 +39,8 @@ internal sealed class PoseRig
             boxes[k] = Has[k] ? boxes[k].Union(box) : box;
             if (!Has[k]) firsts[k] = i;
             Has[k] = true;
+            // the right hand is the lowest piece of the right arm; the weapon turns in it
+            if (g == PoseGroup.ArmR && (hand < 0 || def.Parts[i].Position.Y < def.Parts[hand].Position.Y)) hand = i;
         }
         var all = ModelBounds.Of(def);
         Height = MathF.Max(all.Size.Y, 0.5f);
@@ -63,8 +66,7 @@ internal sealed class PoseRig
                 _ => c,
             };
         }
-        // a weapon held in the right hand swings with that arm
-        if (Has[(int)PoseGroup.ArmR]) Pivots[(int)PoseGroup.Weapon] = Pivots[(int)PoseGroup.ArmR];
+        if (hand >= 0) Pivots[(int)PoseGroup.Weapon] = def.Parts[hand].Position;
     }
 
     public static PoseRig For(ModelDef def) => Rigs.GetValue(def, static d => new PoseRig(d));
