@@ -77,7 +77,7 @@ internal static partial class BossModels
         for (var i = 0; i < 7; i++)
         {
             var a = i * MathF.Tau / 7 + 0.3f;
-            b.Orb(new(2.0f * MathF.Cos(a), 0.25f, 1.8f * MathF.Sin(a)), 0.6f, Col.Shade(slime, 0.8f));
+            b.Orb(new(2.0f * MathF.Cos(a), 0.3f, 1.8f * MathF.Sin(a)), 0.6f, Col.Shade(slime, 0.8f));
         }
         b.Name = "head";
         Eyes(b, new(0, 2.2f, 1.55f), 0.62f, 0.72f, Ink);

@@ -122,7 +122,7 @@ public static class ModelPose
     {
         var b = Wave(t, 1.6f);
         g[0].Scale = new Vector3(1f - 0.012f * b, 1f + 0.025f * b, 1f - 0.012f * b);
-        g[(int)PoseGroup.Head].Pos = new Vector3(0, 0.01f * h * Wave(t + 0.2f, 1.6f), 0);
+        g[(int)PoseGroup.Head].Pos = new Vector3(0, 0.01f * h * b, 0);
         g[(int)PoseGroup.ArmL].Rot = RZ(3f * b);
         g[(int)PoseGroup.ArmR].Rot = RZ(-3f * b);
     }
