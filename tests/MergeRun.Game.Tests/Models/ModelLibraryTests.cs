@@ -35,6 +35,13 @@ public class ModelLibraryTests
         Assert.Same(def, ModelLibrary.Get(path));
     }
 
+    [Theory]
+    [InlineData("juese/juese7", "Players/Player7")]
+    [InlineData("jinbi/jinbi", "Items/Coin")]
+    [InlineData("jinbi/zuanshi", "Items/Diamond")]
+    public void Other_names_of_a_model_give_the_same_model(string alias, string path)
+        => Assert.Same(ModelLibrary.Get(path), ModelLibrary.Get(alias));
+
     [Fact]
     public void A_missing_path_is_an_error_naming_it()
     {

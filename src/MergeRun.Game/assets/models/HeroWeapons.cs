@@ -69,12 +69,9 @@ internal static class HeroWeapons
             case Weapon.Mace:
                 m.Cyl(new(0, 0.25f, 0), new(0.09f, 0.9f, 0.09f), Leather);
                 m.Orb(new(0, 0.76f, 0), 0.34f, Gold);
-                for (var i = 0; i < 6; i++)
-                {
-                    var d = i < 4 ? new Vector3(MathF.Cos(i * MathF.PI / 2), 0, MathF.Sin(i * MathF.PI / 2)) : new Vector3(0, i == 4 ? 1 : -1, 0);
-                    if (i == 5) continue;
+                Vector3[] spikes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitY];
+                foreach (var d in spikes)
                     m.Cone(new Vector3(0, 0.76f, 0) + d * 0.2f, new(0.1f, 0.16f, 0.1f), Steel, Q.FromTo(Vector3.UnitY, d));
-                }
                 break;
             case Weapon.Scepter:
                 m.Cyl(new(0, 0.3f, 0), new(0.08f, 1.1f, 0.08f), Gold);

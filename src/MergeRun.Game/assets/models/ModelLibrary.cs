@@ -78,6 +78,14 @@ public static class ModelLibrary
         f["Items/DashBuff"] = PropModels.DashBuff;
         f["Effects/wenhao"] = PropModels.QuestionMark;
         f["Effects/siwang_heceng"] = PropModels.Gravestone;
+        // the names the unlock screen and the level layout ask for share the same models
+        for (var i = 1; i <= HeroCount; i++)
+        {
+            var hero = "Players/Player" + i;
+            f["juese/juese" + i] = () => Get(hero);
+        }
+        f["jinbi/jinbi"] = () => Get("Items/Coin");
+        f["jinbi/zuanshi"] = () => Get("Items/Diamond");
         return f;
     }
 }
