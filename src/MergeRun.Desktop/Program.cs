@@ -1,9 +1,92 @@
+using MergeRun.Desktop.Hosting;
+using MergeRun.Desktop.Settings;
+using MergeRun.Engine.Automation;
+using MergeRun.Game.Config;
+
 namespace MergeRun.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        return 0;
+        LaunchOptions options;
+        GameSettings settings;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+            if (options.Help)
+            {
+                Console.WriteLine(LaunchOptions.Usage);
+                return 0;
+            }
+            settings = GameSettings.Load(AppContext.BaseDirectory, options.Sets);
+        }
+        catch (Exception e) when (e is LaunchOptionsException or SettingsException)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        try
+        {
+            return options.Headless ? RunHeadless(options, settings, dataDir) : RunWindowed(options, settings, dataDir);
+        }
+        catch (ConfigLoadException e)
+        {
+            // the game cannot start without its tables; the save is left as it was
+            Console.Error.WriteLine("error: the game data could not be loaded: " + e.Message);
+            return 3;
+        }
+    }
+
+    private static int RunHeadless(LaunchOptions options, GameSettings settings, string dataDir)
+    {
+        using var session = new GameSession(dataDir, settings, headless: true);
+        session.Boot();
+        if (options.Script is null)
+        {
+            while (!session.QuitRequested) session.RunFrames(60);
+            return 0;
+        }
+        return RunScript(session, options) ? 0 : 1;
+    }
+
+    private static int RunWindowed(LaunchOptions options, GameSettings settings, string dataDir)
+    {
+        // paint the pictures and make the sounds on other cores while the window and the game start
+        _ = Task.Run(() => GameSession.SharedSprites.PaintAll(parallel: true));
+        _ = MergeRun.Game.Assets.Audio.SoundBank.Shared.WarmUpInBackground();
+        using var session = new GameSession(dataDir, settings, headless: false);
+        using var window = new WindowHost(session);
+        window.Open();
+        if (options.Script is not null) window.BeginScript();
+        session.Booted = window.AttachRenderer;
+        session.Boot();
+        window.DrawNow();
+        if (options.Script is null)
+        {
+            window.Run();
+            return 0;
+        }
+        return RunScript(session, options) ? 0 : 1;
+    }
+
+    private static bool RunScript(GameSession session, LaunchOptions options)
+    {
+        var runner = new ScriptRunner(session, Console.Out);
+        if (options.ScriptFromStandardInput) return runner.Run(Console.In);
+        string text;
+        try
+        {
+            text = File.ReadAllText(options.Script!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Out.WriteLine($"error: cannot read the script {options.Script}: {e.Message}");
+            return false;
+        }
+        return runner.RunScript(text);
     }
 }

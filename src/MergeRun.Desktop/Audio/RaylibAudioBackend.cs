@@ -8,7 +8,7 @@ namespace MergeRun.Desktop.Audio;
 /// clip through sound aliases; looping clips (music) stream from an in-memory WAV so the loop
 /// point is seamless. Without an audio device every call quietly does nothing. Main thread only.
 /// </summary>
-public sealed unsafe class RaylibAudioBackend : IDisposable
+public sealed unsafe class RaylibAudioBackend : MergeRun.Engine.Audio.IAudioBackend, IDisposable
 {
     // a clip heard more often than this at once drops its oldest voice
     private const int MaxVoicesPerClip = 8;

@@ -75,7 +75,8 @@ public static class SceneManager
         if (op.Frames < AsyncLoadFrames)
         {
             op.Frames++;
-            op.progress = 0.9f * op.Frames / AsyncLoadFrames;
+            // exactly 0.9 once loaded: callers wait for progress >= 0.9
+            op.progress = op.Frames >= AsyncLoadFrames ? 0.9f : 0.9f * op.Frames / AsyncLoadFrames;
             return;
         }
         if (!op.allowSceneActivation) return;

@@ -45,7 +45,7 @@ public static partial class GameBoot
 
     /// <summary>True once the main screen has become active for the first time after a load of "Main".</summary>
     public static bool IsMainScreenReady =>
-        SceneManager.ActiveSceneName == MainScene && MainUI.instance is { isActiveAndEnabled: true } && _mainFrames >= 2;
+        SceneManager.ActiveSceneName == MainScene && _mainFrames >= 2;
 
     private static int _mainFrames;
 

@@ -61,7 +61,8 @@ public class SceneTests : EngineTest
             Frames(1);
             seen.Add(op.progress);
         }
-        Assert.Equal(0.9f, seen[^1], 3);
+        // a loader waits for progress >= 0.9, so the plateau must be exactly 0.9
+        Assert.True(seen[^1] >= 0.9f, $"progress stops at {seen[^1]:R}");
         Assert.True(seen.SequenceEqual(seen.Order()), "progress never goes back");
         Assert.All(seen, p => Assert.InRange(p, 0.01f, 0.9f));
         Assert.False(op.isDone);

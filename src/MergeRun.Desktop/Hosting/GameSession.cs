@@ -1,0 +1,210 @@
+using MergeRun.Desktop.Settings;
+using MergeRun.Engine.Automation;
+using MergeRun.Engine.Core;
+using MergeRun.Engine.Storage;
+using MergeRun.Engine.Time;
+using MergeRun.Engine.Ui;
+using MergeRun.Game.Assets.Sprites;
+using MergeRun.Game.Boot;
+using MergeRun.Game.Platform;
+
+namespace MergeRun.Desktop.Hosting;
+
+/// <summary>
+/// One run of the game on a data folder: engine, store, boot, frames, and the automation verbs.
+/// Headless, the engine runs on a virtual clock (60 frames per game second) and the device clock
+/// advances with it; a window host drives the same session with real frame times and draws it.
+/// </summary>
+public sealed partial class GameSession : IAutomationHost, IDisposable
+{
+    public const float HeadlessFrame = 1f / 60f;
+    private const int MaxBootFrames = 1200;
+
+    /// <summary>The painted pictures, shared by every session of the process (a restart keeps them).</summary>
+    public static readonly SpriteLibrary SharedSprites = new();
+    private readonly GameSettings _settings;
+    private readonly bool _headless;
+    private SqliteSettingsStore? _store;
+    private FileAnalytics? _analytics;
+    private EngineLoop? _loop;
+    private DateTime _virtualStartUtc;
+    private double _virtualElapsed;
+
+    public GameSession(string dataDir, GameSettings settings, bool headless)
+    {
+        DataDir = Path.GetFullPath(dataDir);
+        _settings = settings;
+        _headless = headless;
+    }
+
+    public string DataDir { get; }
+    public GameSettings Settings => _settings;
+    public bool Headless => _headless;
+
+    /// <summary>Called once the game is installed, before its first frame (the window attaches its renderer).</summary>
+    public Action? Booted { get; set; }
+
+    /// <summary>Called after every frame (the window host draws here).</summary>
+    public Action? AfterFrame { get; set; }
+
+    /// <summary>Takes screenshots; only a window host sets it.</summary>
+    public Action<string>? ScreenshotTaker { get; set; }
+
+    public IKeyValueStore Store => _store ?? throw new InvalidOperationException("the session is not running");
+
+    public string SceneName => SceneManager.ActiveSceneName;
+
+    /// <summary>Boots a headless game on the folder up to its main screen (tests and scripts).</summary>
+    public static GameSession StartHeadless(string dataDir, IReadOnlyDictionary<string, string>? settings = null)
+    {
+        var overrides = settings ?? new Dictionary<string, string>();
+        var s = new GameSession(dataDir, GameSettings.Load(AppContext.BaseDirectory, overrides, useEnvironment: false), headless: true);
+        s.Boot();
+        return s;
+    }
+
+    /// <summary>Opens the store, installs the game and runs frames until the main screen is up.</summary>
+    public void Boot()
+    {
+        Directory.CreateDirectory(DataDir);
+        AppPaths.DataFolder = DataDir;
+        AppPaths.AssetsFolder = AssetsLocator.Find();
+        LogFile.Open(Path.Combine(DataDir, "game.log"));
+
+        _store = SqliteSettingsStore.Open(DataDir, new SqliteSettingsStoreOptions { Logger = Log.Info });
+        Prefs.Store = _store;
+        var report = _store.OpenReport;
+        if (!report.IsClean) Log.Warn("settings store: " + report);
+
+        if (_headless)
+        {
+            _virtualStartUtc = DateTime.UtcNow;
+            _virtualElapsed = 0;
+            DeviceClock.SetSource(() => _virtualStartUtc + TimeSpan.FromSeconds(_virtualElapsed));
+        }
+
+        _loop = EngineLoop.Current ?? new EngineLoop();
+        _analytics = new FileAnalytics(Path.Combine(DataDir, _settings.Analytics.File), Log.Info);
+        GRoot.inst.SetWindowSize(1080, 1920);
+        GameBoot.Install(new GameBootOptions
+        {
+            Pictures = SharedSprites,
+            Analytics = _analytics,
+            DeveloperMode = _settings.Game.DeveloperMode,
+            StartupNotice = report.PlayerMessage,
+        });
+        InstallServices();
+        Booted?.Invoke();
+        SceneManager.LoadScene(GameBoot.StartScene);
+
+        for (var i = 0; i < MaxBootFrames && !GameBoot.IsMainScreenReady; i++) Frame(HeadlessFrame);
+        if (!GameBoot.IsMainScreenReady)
+            throw new InvalidOperationException($"the main screen did not come up within {MaxBootFrames} frames (scene \"{SceneManager.ActiveSceneName}\")");
+    }
+
+    /// <summary>The host's services that the game reaches through its platform interfaces.</summary>
+    partial void InstallServices();
+
+    /// <summary>Runs one frame of the given length.</summary>
+    public void Frame(float delta)
+    {
+        if (_headless) _virtualElapsed += delta;
+        _loop!.Tick(delta);
+        GRoot.inst.Update(GameTime.deltaTime);
+        _store?.Tick(delta);
+        AfterFrame?.Invoke();
+        if (Application.QuitRequested) QuitRequested = true;
+    }
+
+    /// <summary>The game asked to quit (the back key twice).</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames && !QuitRequested; i++) Frame(HeadlessFrame);
+    }
+
+    public void RunSeconds(double seconds) => RunFrames((int)Math.Ceiling(seconds / HeadlessFrame - 1e-6));
+
+    public bool Click(string path)
+    {
+        var target = UiPath.TryFind(path, requireVisible: true);
+        if (target is null) return false;
+        UiPath.SimulateClick(target);
+        return true;
+    }
+
+    public bool Drag(string fromPath, string toPath)
+    {
+        var from = UiPath.TryFind(fromPath, requireVisible: true);
+        var to = UiPath.TryFind(toPath, requireVisible: true);
+        if (from is null || to is null) return false;
+        UiPath.SimulateDrag(from, to, 12);
+        return true;
+    }
+
+    public bool Key(string name)
+    {
+        if (!KeyNames.TryParse(name, out var key)) return false;
+        GRoot.inst.OnKeyDown(name);
+        Input.SetKeyState(key, true);
+        Frame(HeadlessFrame);
+        Input.SetKeyState(key, false);
+        Frame(HeadlessFrame);
+        return true;
+    }
+
+    public void MoveClock(double seconds) => DeviceClock.Advance(seconds);
+
+    public void Focus(bool gained)
+    {
+        Application.SetFocus(gained);
+        if (!gained) _store?.Flush();
+    }
+
+    public string? GetText(string path)
+    {
+        var target = UiPath.TryFind(path, requireVisible: false);
+        return target is null ? null : UiPath.GetText(target);
+    }
+
+    public bool? IsVisible(string path)
+    {
+        var target = UiPath.TryFind(path, requireVisible: false);
+        return target is null ? null : UiPath.IsShown(target);
+    }
+
+    public void Screenshot(string file)
+    {
+        if (ScreenshotTaker is null) throw new AutomationException("screenshot needs a window (run without --headless)");
+        ScreenshotTaker(Path.GetFullPath(file));
+    }
+
+    public void Restart()
+    {
+        Shutdown();
+        QuitRequested = false;
+        Boot();
+    }
+
+    /// <summary>Ends the run as a quit would: quit callbacks, the store flushed and closed.</summary>
+    private void Shutdown()
+    {
+        if (_store is null) return;
+        Application.Quit();
+        _loop?.Reset();
+        GameBoot.ResetStatics();
+        _store.Dispose();
+        _store = null;
+        Prefs.Store = new MemoryKeyValueStore();
+        _analytics?.Dispose();
+        _analytics = null;
+        DeviceClock.Reset();
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        LogFile.Close();
+    }
+}

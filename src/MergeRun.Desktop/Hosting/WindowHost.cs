@@ -1,0 +1,194 @@
+using System.Numerics;
+using MergeRun.Desktop.Audio;
+using MergeRun.Desktop.Rendering.Ui;
+using MergeRun.Engine.Audio;
+using MergeRun.Engine.Core;
+using MergeRun.Engine.Ui;
+using Raylib_cs;
+
+namespace MergeRun.Desktop.Hosting;
+
+/// <summary>
+/// The real window: a resizable portrait Raylib window that feeds input to the session, runs its
+/// frames with real frame times and draws the UI tree letterboxed on top of the 3D scene.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly GameSession _session;
+    private UiRenderer? _ui;
+    private RaylibAudioBackend? _audio;
+    private bool _everFocused;
+    private bool _focused = true;
+    private bool _scripted;
+    private string? _pendingShot;
+
+    public WindowHost(GameSession session) => _session = session;
+
+    /// <summary>Hook for the 3D renderer: draws the main camera's world before the UI.</summary>
+    public Action? DrawWorld { get; set; }
+
+    public UiRenderer Ui => _ui ?? throw new InvalidOperationException("the window is not open");
+
+    public void Open()
+    {
+        var w = _session.Settings.Window.Width;
+        var h = _session.Settings.Window.Height;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(w, h, "MergeRun");
+        var (fw, fh) = FitToMonitor(w, h);
+        if (fw != w || fh != h) Raylib.SetWindowSize(fw, fh);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetTargetFPS(60);
+
+        _audio = new RaylibAudioBackend { Logger = Log.Info };
+        AudioBackend.Current = _audio;
+        _session.AfterFrame = AfterFrame;
+        _session.ScreenshotTaker = file =>
+        {
+            _pendingShot = file;
+            DrawFrame();
+        };
+    }
+
+    /// <summary>After boot: the renderer needs the assets folder the session found.</summary>
+    public void AttachRenderer()
+    {
+        _ui ??= new UiRenderer(UIPackage.PictureSource);
+        _ui.Pictures = UIPackage.PictureSource;
+    }
+
+    private static (int W, int H) FitToMonitor(int w, int h)
+    {
+        // a monitor smaller than the window gets a smaller portrait window
+        var monitor = Raylib.GetCurrentMonitor();
+        var mh = Raylib.GetMonitorHeight(monitor);
+        if (mh > 0 && h > mh - 80)
+        {
+            var scale = (mh - 80f) / h;
+            return ((int)(w * scale), (int)(h * scale));
+        }
+        return (w, h);
+    }
+
+    /// <summary>Plays until the window closes or the game quits.</summary>
+    public void Run()
+    {
+        while (!Raylib.WindowShouldClose() && !_session.QuitRequested)
+        {
+            PollWindowKeys();
+            var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            if (focused) _everFocused = true;
+            if (_everFocused && focused != _focused)
+            {
+                _focused = focused;
+                _session.Focus(focused);
+            }
+            if (!_focused)
+            {
+                // the game sleeps in the background as a phone app does; keep the window alive
+                DrawFrame();
+                continue;
+            }
+            FeedInput();
+            _session.Frame(Raylib.GetFrameTime());
+        }
+    }
+
+    /// <summary>A script drives the frames; real input and focus are left out and frames run unthrottled.</summary>
+    public void BeginScript()
+    {
+        _scripted = true;
+        Raylib.SetTargetFPS(0);
+    }
+
+    private readonly System.Diagnostics.Stopwatch _sinceDraw = System.Diagnostics.Stopwatch.StartNew();
+
+    private void AfterFrame()
+    {
+        // a scripted hour runs far faster than real time: draw a few times a second, not every frame
+        if (_scripted && _sinceDraw.ElapsedMilliseconds < 40) return;
+        _sinceDraw.Restart();
+        DrawFrame();
+    }
+
+    private void FeedInput()
+    {
+        if (_scripted) return;
+        var root = GRoot.inst;
+        UiRaylibInput.Feed(root);
+        var design = root.ScreenToDesign(Raylib.GetMousePosition());
+        Input.SetPointer(design, Raylib.IsMouseButtonDown(MouseButton.Left));
+        foreach (var (rk, k) in KeyMap)
+            Input.SetKeyState(k, Raylib.IsKeyDown(rk));
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) root.OnKeyDown("Escape");
+        for (var c = Raylib.GetKeyPressed(); c != 0; c = Raylib.GetKeyPressed())
+        {
+            var name = ((KeyboardKey)c).ToString();
+            if (name.Length == 1) root.OnKeyDown(name);
+        }
+    }
+
+    private static readonly (KeyboardKey, Key)[] KeyMap = BuildKeyMap();
+
+    private static (KeyboardKey, Key)[] BuildKeyMap()
+    {
+        var list = new List<(KeyboardKey, Key)>();
+        for (var c = 'A'; c <= 'Z'; c++)
+            list.Add(((KeyboardKey)c, Enum.Parse<Key>(c.ToString())));
+        list.Add((KeyboardKey.Escape, Key.Escape));
+        list.Add((KeyboardKey.Space, Key.Space));
+        list.Add((KeyboardKey.Enter, Key.Enter));
+        list.Add((KeyboardKey.Left, Key.LeftArrow));
+        list.Add((KeyboardKey.Right, Key.RightArrow));
+        list.Add((KeyboardKey.Up, Key.UpArrow));
+        list.Add((KeyboardKey.Down, Key.DownArrow));
+        return list.ToArray();
+    }
+
+    private static void PollWindowKeys()
+    {
+        var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter) &&
+                       (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter) Raylib.ToggleBorderlessWindowed();
+    }
+
+    private void DrawFrame()
+    {
+        _audio?.Update();
+        var root = GRoot.inst;
+        root.SetWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(12, 10, 18, 255));
+        DrawWorld?.Invoke();
+        if (_ui is not null)
+        {
+            _ui.BeginFrame();
+            _ui.Draw(root);
+        }
+        if (_pendingShot is not null)
+        {
+            var image = Raylib.LoadImageFromScreen();
+            var dir = Path.GetDirectoryName(_pendingShot);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            Raylib.ExportImage(image, _pendingShot);
+            Raylib.UnloadImage(image);
+            _pendingShot = null;
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws one frame now (a screenshot right after a command that ran no frames).</summary>
+    public void DrawNow() => DrawFrame();
+
+    public void Dispose()
+    {
+        _ui?.Dispose();
+        _ui = null;
+        AudioBackend.Current = new NullAudioBackend();
+        _audio?.Dispose();
+        _audio = null;
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}
