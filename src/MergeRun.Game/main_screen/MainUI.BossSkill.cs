@@ -19,16 +19,15 @@ public partial class MainUI
     private const float SkillFlight = 0.6f;
     private static readonly WaitForSeconds VolleyGap = new(0.15f);
     private static readonly Vector2 SkillStart = new(-20, 100);
+    private static readonly Vector2 SkillEnd = new(-100, -100);
+    private static readonly Vector2 GoldBoxOffset = new(0, -100);
     private static readonly Vector2 VolleyOffset = new(-430, -390);
-    private static bool s_bossBound;
-
+    // Each controller binds again: a restart of the run forgets the bindings.
     private static void BindBossComponents()
     {
-        if (s_bossBound) return;
         UIObjectFactory.SetPackageItemExtension("ui://Kestrel/BossSkill", typeof(BossSkill));
         UIObjectFactory.SetPackageItemExtension("ui://Kestrel/GoldBoxUI", typeof(GoldBoxUI));
         UIObjectFactory.SetPackageItemExtension("ui://Kestrel/TipUI", typeof(TipUI));
-        s_bossBound = true;
     }
 
     private static bool HasComponent(string name) => UIPackage.GetByName(PackageName)?.GetItem(name) != null;
@@ -38,7 +37,7 @@ public partial class MainUI
     {
         EnsureBossChildren();
         if (!InitData.cfg_heroBase_list.TryGetValue(1000 + heroId, out var hero) || !HasComponent("BossSkill")) return;
-        var skill = (BossSkill)UIPackage.CreateObject(PackageName, "BossSkill");
+        if (UIPackage.CreateObject(PackageName, "BossSkill") is not BossSkill skill) return;
         OnAudioClip("jiguangfashe_clip");
         skill.ShowMessage(hero.EffectName);
         skill.sortingOrder = 1;
@@ -46,18 +45,17 @@ public partial class MainUI
         var start = gcom_main_ui!.LocalToGlobal(pos + SkillStart);
         skill.SetXY(start.X, start.Y);
         GRoot.inst.AddChild(skill);
-        var target = SkillTarget(skill);
+        var target = SkillTarget();
         var attack = hero.Attack;
         skill.TweenMove(target, SkillFlight).SetEase(EaseType.Linear).OnComplete(() => OnSkillArrived(skill, attack));
     }
 
-    // The projectile's middle lands on the boss's middle.
-    private Vector2 SkillTarget(GObject skill)
-    {
-        var holder = _holders[BossHolder]!;
-        return holder.LocalToGlobal(new Vector2(holder.width * 0.5f, holder.height * 0.5f))
-            - new Vector2(skill.width * 0.5f, skill.height * 0.5f);
-    }
+    // The package places the projectile's fireball between these offsets: it leaves the merged cell
+    // and lands on the boss.
+    private Vector2 SkillTarget() => HolderCorner(BossHolder) + SkillEnd;
+
+    /// <summary>Top-left corner of a holder on the UI root.</summary>
+    private Vector2 HolderCorner(int holder) => _holders[holder]!.LocalToGlobal(Vector2.Zero);
 
     private void OnSkillArrived(BossSkill skill, float attack)
     {
@@ -110,8 +108,7 @@ public partial class MainUI
         EnsureBossChildren();
         var box = UIPackage.CreateObject(PackageName, "GoldBoxUI").asCom;
         box.sortingOrder = 1;
-        var holder = _holders[BossHolder]!;
-        var at = holder.LocalToGlobal(new Vector2(holder.width * 0.5f, 0)) + new Vector2(-box.width * 0.5f, -100);
+        var at = HolderCorner(BossHolder) + GoldBoxOffset;
         box.SetXY(at.X, at.Y);
         box.GetChild("txt_gold").text = "+" + gold;
         box.GetChild("txt_attack").text = "-" + attack.ToString(CultureInfo.InvariantCulture);
@@ -124,10 +121,9 @@ public partial class MainUI
     {
         if (index_pos is < 1 or > 3 || !HasComponent("TipUI")) return;
         EnsureBossChildren();
-        var tip = (TipUI)UIPackage.CreateObject(PackageName, "TipUI");
+        if (UIPackage.CreateObject(PackageName, "TipUI") is not TipUI tip) return;
         tip.sortingOrder = 0;
-        var holder = _holders[index_pos]!;
-        var at = holder.LocalToGlobal(new Vector2(holder.width * 0.5f, 0)) - new Vector2(tip.width * 0.5f, 0);
+        var at = HolderCorner(index_pos);
         tip.SetXY(at.X, at.Y);
         GRoot.inst.AddChild(tip);
         tip.ShowMessage(blood);

@@ -16,7 +16,7 @@ public partial class MainUI
     private static readonly WaitForSeconds SlotDelay = new(0.6f);
     private static readonly WaitForSeconds DeadMarkDelay = new(0.4f);
     // Fighters turn towards the boss on their right; marks face the player.
-    private static readonly Vector3[] HeroAngles = [default, new(0, 40, 0), new(0, 34, 0), new(0, 28, 0)];
+    private static readonly Vector3[] HeroAngles = [default, new(0, 32, 0), new(0, 28, 0), new(0, 24, 0)];
     private static readonly Vector3 MarkerAngles = new(0, 0, 0);
     private static readonly string[] DiaDianNames = ["", "dia_dian1", "dia_dian2", "dia_dian3"];
 

@@ -24,6 +24,9 @@ public sealed class Bridge3D : IDisposable
     // drawn at twice the pixels and filtered down: smooth edges without multisampling
     private const int Supersample = 2;
     private const int MaxSide = 2048;
+    // the size, in view units, of what a camera frames
+    private const float ViewSize = 4f;
+    private const float FovY = 28f;
 
     private readonly ModelDrawer _drawer;
     private readonly ParticleDrawer _particles;
@@ -103,7 +106,24 @@ public sealed class Bridge3D : IDisposable
             var c = target.transform.position;
             box = new ModelBounds(c - new Vector3(s), c + new Vector3(s));
         }
-        view.Camera = CameraSpec.Frame(box, aspect, 0f, Pitch, 28f, 1.12f);
+        // holders place models at UI scale (a hero 180 units tall): the view works at a size the
+        // drawing library's clip planes suit, whatever that scale is
+        var largest = MathF.Max(box.Size.X, MathF.Max(box.Size.Y, box.Size.Z));
+        view.Scale = largest > 1e-4f ? ViewSize / largest : 1f;
+        box = new ModelBounds(box.Min * view.Scale, box.Max * view.Scale);
+        view.Camera = StandOnBottom(CameraSpec.Frame(box, aspect, 0f, Pitch, FovY, 1.02f), box);
+    }
+
+    // A framed figure stands near the bottom of its holder, on the stand drawn below it, rather
+    // than floating in the middle of the rectangle.
+    private static CameraSpec StandOnBottom(CameraSpec cam, ModelBounds box)
+    {
+        var dist = Vector3.Distance(cam.Position, cam.Target);
+        var halfView = dist * MathF.Tan(cam.FovY * MathF.PI / 360f);
+        var spare = halfView - box.Size.Y * 0.5f * 1.06f;
+        if (spare <= 0) return cam;
+        var lift = new Vector3(0, spare, 0);
+        return cam with { Position = cam.Position + lift, Target = cam.Target + lift };
     }
 
     private ModelRenderer? FirstModel()
@@ -121,11 +141,12 @@ public sealed class Bridge3D : IDisposable
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Raylib.BeginMode3D(camera);
         _drawer.Begin(spec.Position, Light);
+        var toView = Matrix4x4.CreateScale(view.Scale);
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
             if (!r.visible || r.model is not { } def) continue;
-            var world = r.transform.LocalToWorld;
+            var world = r.transform.LocalToWorld * toView;
             if (ViewFraming.StandsOnGround(r)) _drawer.DrawShadow(world, ViewFraming.ShadowRadius(def));
             var (pose, time) = PoseOf(r);
             _drawer.Draw(def, pose, time, world);
@@ -135,7 +156,7 @@ public sealed class Bridge3D : IDisposable
             var e = _emitters[i];
             if (e.particleCount == 0) continue;
             var shape = e.GetComponent<ParticleLayer>()?.shape ?? ParticleShape.Spark;
-            _batch.Fill(e.Particles);
+            _batch.Fill(e.Particles, view.Scale);
             _particles.Draw(camera, shape, _batch.Positions, _batch.Colors, _batch.Sizes);
         }
         Raylib.EndMode3D();

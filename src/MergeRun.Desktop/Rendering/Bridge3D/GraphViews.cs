@@ -9,6 +9,8 @@ internal sealed class GraphView
 {
     public RenderTexture2D Target;
     public CameraSpec Camera;
+    /// <summary>From the holder's units to the view's.</summary>
+    public float Scale = 1f;
     public object? Subject;
     public float Aspect;
     public bool Framed;

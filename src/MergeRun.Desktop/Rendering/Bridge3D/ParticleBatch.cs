@@ -16,7 +16,7 @@ internal sealed class ParticleBatch
     public ReadOnlySpan<Color32> Colors => _colors.AsSpan(0, _count);
     public ReadOnlySpan<float> Sizes => _sizes.AsSpan(0, _count);
 
-    public void Fill(ReadOnlySpan<Particle> particles)
+    public void Fill(ReadOnlySpan<Particle> particles, float scale)
     {
         if (particles.Length > _positions.Length)
         {
@@ -28,9 +28,9 @@ internal sealed class ParticleBatch
         for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
-            _positions[i] = p.position;
+            _positions[i] = p.position * scale;
             _colors[i] = p.color;
-            _sizes[i] = p.size;
+            _sizes[i] = p.size * scale;
         }
         _count = particles.Length;
     }
