@@ -21,6 +21,7 @@ public partial class MainUI
     private const float BossScale = 80f, ChestScale = 55f;
     // The boss turns towards the fighters on its left.
     private static readonly Vector3 BossAngles = new(-10, -35, 6);
+    private static readonly Vector3 ChestAngles = new(-8, -18, 0);
 
     /// <summary>Set while a beaten boss makes way: living fighters refill their life.</summary>
     public bool isMainHeroBlood;
@@ -149,7 +150,7 @@ public partial class MainUI
         var chest = CreateModel(ChestPath);
         if (chest == null) return null;
         chest.tag = "Untagged";
-        Place(chest, Vector3.Zero, BossAngles, ChestScale);
+        Place(chest, Vector3.Zero, ChestAngles, ChestScale);
         var box = chest.GetComponent<BaoXiangItem>() ?? chest.AddComponent<BaoXiangItem>();
         box.isMainBox = true;
         return chest;

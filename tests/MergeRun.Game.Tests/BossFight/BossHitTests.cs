@@ -86,6 +86,25 @@ public class BossHitTests : BossFightTest
         Assert.Empty(Strikes);
     }
 
+    [Fact]
+    public void A_new_stage_after_five_minutes_changes_the_background_and_the_stands()
+    {
+        Store.SetInt("data_main_scene_change_id", 3);
+        var main = LoadFight();
+        Assert.Equal("ui://Kestrel/ditu_03", Find("MainUI/ditu_icon").icon);
+        main.OnBossShow(1);
+        Assert.Equal(3, Store.GetInt("data_main_scene_change_id"));
+
+        main.changeBackgroud_time -= 301;
+        main.OnBossShow(1);
+        Assert.Equal(1, Store.GetInt("data_main_scene_change_id"));
+        Assert.Equal("ui://Kestrel/ditu_01", Find("MainUI/ditu_icon").icon);
+        for (var i = 1; i <= 4; i++) Assert.Equal("ui://Kestrel/zhantai_01_" + i, Find("MainUI/hero_icon" + i).icon);
+        // the next change waits another five minutes
+        main.OnBossShow(1);
+        Assert.Equal(1, Store.GetInt("data_main_scene_change_id"));
+    }
+
     private void AssertChestWaits()
     {
         Assert.True(Shown("MainUI/btn_bossbox"));

@@ -85,6 +85,21 @@ public class BossTurnTests : BossFightTest
         Assert.Equal(125f, Fighter(3)!.hero_blood);
     }
 
+    [Fact]
+    public void Between_turns_the_fight_runs_without_allocating()
+    {
+        PutFighter(1, 1, 100);
+        PutFighter(2, 2, 125);
+        PutFighter(3, 3, 156);
+        LoadFight();
+        // after the first turn's strike, counter-strike and pop-ups, before the second turn
+        Seconds(4.3f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Seconds(1.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Single(Strikes);
+    }
+
     private static List<T> PopUps<T>() where T : MergeRun.Engine.Ui.GObject
     {
         var found = new List<T>();

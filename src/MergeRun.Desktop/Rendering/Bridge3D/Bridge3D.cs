@@ -24,9 +24,6 @@ public sealed class Bridge3D : IDisposable
     // drawn at twice the pixels and filtered down: smooth edges without multisampling
     private const int Supersample = 2;
     private const int MaxSide = 2048;
-    // the size, in view units, of what a camera frames
-    private const float ViewSize = 4f;
-    private const float FovY = 28f;
 
     private readonly ModelDrawer _drawer;
     private readonly ParticleDrawer _particles;
@@ -81,7 +78,9 @@ public sealed class Bridge3D : IDisposable
         Rlgl.EnableScissorTest();
 
         var tex = view.Target.Texture;
-        var tint = new Color((byte)255, (byte)255, (byte)255, (byte)(255 * Math.Clamp(graph.alpha, 0f, 1f)));
+        // the texture holds colours already weighted by their alpha: the fade weights all four
+        var a = (byte)(255 * Math.Clamp(graph.alpha, 0f, 1f));
+        var tint = new Color(a, a, a, a);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), rect, Vector2.Zero, 0f, tint);
         Raylib.EndBlendMode();
@@ -106,24 +105,8 @@ public sealed class Bridge3D : IDisposable
             var c = target.transform.position;
             box = new ModelBounds(c - new Vector3(s), c + new Vector3(s));
         }
-        // holders place models at UI scale (a hero 180 units tall): the view works at a size the
-        // drawing library's clip planes suit, whatever that scale is
-        var largest = MathF.Max(box.Size.X, MathF.Max(box.Size.Y, box.Size.Z));
-        view.Scale = largest > 1e-4f ? ViewSize / largest : 1f;
-        box = new ModelBounds(box.Min * view.Scale, box.Max * view.Scale);
-        view.Camera = StandOnBottom(CameraSpec.Frame(box, aspect, 0f, Pitch, FovY, 1.02f), box);
-    }
-
-    // A framed figure stands near the bottom of its holder, on the stand drawn below it, rather
-    // than floating in the middle of the rectangle.
-    private static CameraSpec StandOnBottom(CameraSpec cam, ModelBounds box)
-    {
-        var dist = Vector3.Distance(cam.Position, cam.Target);
-        var halfView = dist * MathF.Tan(cam.FovY * MathF.PI / 360f);
-        var spare = halfView - box.Size.Y * 0.5f * 1.06f;
-        if (spare <= 0) return cam;
-        var lift = new Vector3(0, spare, 0);
-        return cam with { Position = cam.Position + lift, Target = cam.Target + lift };
+        view.Scale = ViewCamera.ScaleFor(box);
+        view.Camera = ViewCamera.For(box, view.Scale, aspect, Pitch);
     }
 
     private ModelRenderer? FirstModel()
