@@ -10,6 +10,9 @@ public static class Program
     private static readonly (string Name, string About, Func<string[], int> Run)[] Entries =
     [
         ("store-flush", "settings store: game-thread cost of a flush of 30 dirty keys (P95, P99) and a whole commit [BenchmarkDotNet args]", Store.StoreFlushBench.Run),
+        ("config-load", "configuration: the 21 documents, cold and warm (limit 100 ms)", Game.ConfigLoadBench.Run),
+        ("startup", "whole process (windowed; under xvfb-run): start to the first drawn main-screen frame, median of 5 [RUNS]", Game.StartupBench.Run),
+        ("headless-hour", "an hour of game time headless with a full board and three fighters: wall time, bytes a frame [SECONDS=3600]", Game.HeadlessHourBench.Run),
         ("store-stall", "settings store: 60 fps loop with writes; longest and p99 game-thread time in the store [SECONDS=20]", Store.StoreStallBench.Run),
     ];
 

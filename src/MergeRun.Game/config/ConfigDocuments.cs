@@ -44,35 +44,64 @@ public static class ConfigDocuments
     public static JsonConfigs ReadAll(string folder)
     {
         var ctx = ConfigJsonContext.Default;
-        var c = new JsonConfigs
+        var c = new JsonConfigs();
+        // The documents parse independently; doing them side by side keeps a cold start short.
+        var jobs = new Action[]
         {
-            HeroBase = Read(folder, 0, ctx.ListHeroBase),
-            PlayerLevel = Read(folder, 1, ctx.ListPlayerLevel),
-            SceneData = Read(folder, 2, ctx.ListSceneData),
-            SignData = Read(folder, 3, ctx.ListSignData),
-            TaskData = Read(folder, 4, ctx.ListTaskData),
-            AttainData = Read(folder, 5, ctx.ListAttainData),
-            BossBase = Read(folder, 6, ctx.ListBossBase),
-            HeroLevel = Read(folder, 7, ctx.ListHeroLevel),
-            SeqBase = Read(folder, 8, ctx.ListSeqBase),
-            SeqData = Read(folder, 9, ctx.ListSeqData),
-            Dialog = Read(folder, 10, ctx.ListDialog),
-            LiLianModel = Read(folder, 11, ctx.ListLiLianModel),
-            LiJiBase = Read(folder, 12, ctx.ListLiJiBase),
-            JSTimeData = Read(folder, 13, ctx.ListJSTimeData),
-            LanguageBase = Read(folder, 14, ctx.ListLanguageBase),
-            EndTwo = Read(folder, 15, ctx.ListEndTwo),
-            ThreeSeq = Read(folder, 16, ctx.ListThreeSeq),
-            SixSeq = Read(folder, 17, ctx.ListSixSeq),
-            EightSeq = Read(folder, 18, ctx.ListEightSeq),
-            ElevenSeq = Read(folder, 19, ctx.ListElevenSeq),
-            Challenge = Read(folder, 20, ctx.ListChallenge),
+            () => c.HeroBase = Read(folder, 0, ctx.ListHeroBase),
+            () => c.PlayerLevel = Read(folder, 1, ctx.ListPlayerLevel),
+            () => c.SceneData = Read(folder, 2, ctx.ListSceneData),
+            () => c.SignData = Read(folder, 3, ctx.ListSignData),
+            () => c.TaskData = Read(folder, 4, ctx.ListTaskData),
+            () => c.AttainData = Read(folder, 5, ctx.ListAttainData),
+            () => c.BossBase = Read(folder, 6, ctx.ListBossBase),
+            () => c.HeroLevel = Read(folder, 7, ctx.ListHeroLevel),
+            () => c.SeqBase = Read(folder, 8, ctx.ListSeqBase),
+            () => c.SeqData = Read(folder, 9, ctx.ListSeqData),
+            () => c.Dialog = Read(folder, 10, ctx.ListDialog),
+            () => c.LiLianModel = Read(folder, 11, ctx.ListLiLianModel),
+            () => c.LiJiBase = Read(folder, 12, ctx.ListLiJiBase),
+            () => c.JSTimeData = Read(folder, 13, ctx.ListJSTimeData),
+            () => c.LanguageBase = Read(folder, 14, ctx.ListLanguageBase),
+            () => c.EndTwo = Read(folder, 15, ctx.ListEndTwo),
+            () => c.ThreeSeq = Read(folder, 16, ctx.ListThreeSeq),
+            () => c.SixSeq = Read(folder, 17, ctx.ListSixSeq),
+            () => c.EightSeq = Read(folder, 18, ctx.ListEightSeq),
+            () => c.ElevenSeq = Read(folder, 19, ctx.ListElevenSeq),
+            () => c.Challenge = Read(folder, 20, ctx.ListChallenge),
         };
+        try
+        {
+            Parallel.Invoke(jobs);
+        }
+        catch (AggregateException e)
+        {
+            // report the first broken document in table order
+            foreach (var inner in e.Flatten().InnerExceptions)
+                if (inner is ConfigLoadException) throw FirstInTableOrder(e);
+            throw;
+        }
         // The tables count as loaded once they hold a hero, so a run without heroes could never start.
         if (c.HeroBase!.Count == 0)
             throw new ConfigLoadException(DocumentName(All[0].Name), "has no heroes");
         CheckKeys(c);
         return c;
+    }
+
+    private static ConfigLoadException FirstInTableOrder(AggregateException e)
+    {
+        ConfigLoadException? first = null;
+        var firstIndex = int.MaxValue;
+        foreach (var inner in e.Flatten().InnerExceptions)
+        {
+            if (inner is not ConfigLoadException c) continue;
+            var index = -1;
+            for (var i = 0; i < All.Count; i++)
+                if (DocumentName(All[i].Name) == c.Document) { index = i; break; }
+            if (index >= 0 && index < firstIndex) (first, firstIndex) = (c, index);
+            first ??= c;
+        }
+        return first!;
     }
 
     private static List<T> Read<T>(string folder, int index, JsonTypeInfo<List<T>> info) where T : class

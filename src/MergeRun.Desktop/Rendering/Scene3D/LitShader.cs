@@ -1,0 +1,109 @@
+using System.Numerics;
+using MergeRun.Engine.Graphics;
+using Raylib_cs;
+
+namespace MergeRun.Desktop.Rendering.Scene3D;
+
+/// <summary>The model shader: soft wrapped sun light, sky/ground ambient, rim light and unlit glow parts.</summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 fragPos;
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 sunColor;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform vec3 rimColor;
+        uniform float rimPower;
+        uniform vec3 viewPos;
+        uniform float glow;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec3 l = normalize(-lightDir);
+            vec3 v = normalize(viewPos - fragPos);
+            // wrapped light with a gentle band keeps rounded shapes soft but readable
+            float wrap = clamp((dot(n, l) + 0.35) / 1.35, 0.0, 1.0);
+            float diff = mix(wrap, smoothstep(0.3, 0.6, wrap), 0.35);
+            vec3 amb = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
+            float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), rimPower);
+            float spec = pow(clamp(dot(n, normalize(l + v)), 0.0, 1.0), 40.0) * 0.22;
+            vec3 base = colDiffuse.rgb;
+            vec3 lit = base * (amb * 0.72 + sunColor * diff * 0.7) + rimColor * rim * 0.45 + sunColor * spec;
+            vec3 shine = base * 1.08 + vec3(rim * 0.25);
+            finalColor = vec4(mix(lit, shine, glow), colDiffuse.a);
+        }
+        """;
+
+    private readonly int _lightDir, _sun, _sky, _ground, _rim, _rimPower, _viewPos, _glow;
+    private float _glowNow = -1f;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        // a failed compile hands back the default shader: keep raylib's own shading then
+        Ok = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+        if (!Ok) return;
+        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        _sun = Raylib.GetShaderLocation(Shader, "sunColor");
+        _sky = Raylib.GetShaderLocation(Shader, "skyColor");
+        _ground = Raylib.GetShaderLocation(Shader, "groundColor");
+        _rim = Raylib.GetShaderLocation(Shader, "rimColor");
+        _rimPower = Raylib.GetShaderLocation(Shader, "rimPower");
+        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        _glow = Raylib.GetShaderLocation(Shader, "glow");
+    }
+
+    public Shader Shader { get; }
+    public bool Ok { get; }
+
+    public void Apply(in SceneLight light, Vector3 viewPos)
+    {
+        if (!Ok) return;
+        Set(_lightDir, Vector3.Normalize(light.Direction));
+        Set(_sun, Rgb(light.Sun));
+        Set(_sky, Rgb(light.Sky));
+        Set(_ground, Rgb(light.Ground));
+        Set(_rim, Rgb(light.Rim));
+        Raylib.SetShaderValue(Shader, _rimPower, light.RimPower, ShaderUniformDataType.Float);
+        Set(_viewPos, viewPos);
+        _glowNow = -1f;
+        SetGlow(0f);
+    }
+
+    public void SetGlow(float glow)
+    {
+        if (!Ok || glow == _glowNow) return;
+        _glowNow = glow;
+        Raylib.SetShaderValue(Shader, _glow, glow, ShaderUniformDataType.Float);
+    }
+
+    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+    private static Vector3 Rgb(Color32 c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+
+    public void Dispose()
+    {
+        if (Ok) Raylib.UnloadShader(Shader);
+    }
+}
