@@ -7,7 +7,8 @@ namespace MergeRun.Game.MainScreen;
 /// The main screen's controller. One is created each time the scene "Main" loads and attaches to
 /// the main component, which is built once per run and kept in <see cref="gcom_main_ui"/>.
 /// The concerns live in partial files: MainUI.Start (creation, first activation, wiring),
-/// MainUI.Tick, MainUI.Board, MainUI.Income, MainUI.Boss, MainUI.Gifts, MainUI.Modes.
+/// MainUI.Tick, MainUI.Values, MainUI.Board and MainUI.BoardDrag, MainUI.Income, and
+/// MainUI.Later for what the boss fight, gifts, guide and modes provide.
 /// </summary>
 public partial class MainUI : Behaviour
 {
@@ -40,6 +41,22 @@ public partial class MainUI : Behaviour
         slot ??= new T();
         slot.Show();
         return (T)slot;
+    }
+
+    /// <summary>
+    /// The common set-up of a screen: the package component as content, full screen with the
+    /// root's size, centred, at depth -300, with its sorting order.
+    /// </summary>
+    public static GComponent SetUpWindow(Window window, string component, int sortingOrder)
+    {
+        var pane = UIPackage.CreateObject("Kestrel", component).asCom;
+        window.contentPane = pane;
+        window.MakeFullScreen();
+        window.AddRelation(GRoot.inst, RelationType.Size);
+        window.Center();
+        window.z = -300;
+        window.sortingOrder = sortingOrder;
+        return pane;
     }
 
     /// <summary>Forgets everything of the run: the automation's restart starts as a new process would.</summary>

@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Numerics;
+using MergeRun.Engine.Core;
+using MergeRun.Engine.Storage;
+using MergeRun.Engine.Ui;
+using MergeRun.Game.Config;
+using MergeRun.Game.Core;
+using MergeRun.Game.MainScreen;
+using MergeRun.Game.State;
+
+namespace MergeRun.Game.Screens;
+
+/// <summary>Presents a newly unlocked hero grade, with 3 diamonds for watching an advertisement.</summary>
+public sealed class LockNewHero : Window
+{
+    /// <summary>The grade to present; set by the opener.</summary>
+    public static int showHeroId;
+
+    public const int AdDiamonds = 3;
+    private const int StarSlots = 5;
+
+    private GComponent _pane = null!;
+    private GGraph graph_model = null!;
+    private GoWrapper? gWarp, _gWarp;
+    private GameObject? _heroModel, _fireworks;
+    private GObject txt_diamond = null!, txt_des = null!, stpe_icon = null!;
+    private GList vir_star = null!;
+    private int starNumber;
+
+    protected override void OnInit()
+    {
+        _pane = MainUI.SetUpWindow(this, "LockNewHeroUI", 2);
+        graph_model = UiFind.Get<GGraph>(_pane, "model");
+        txt_diamond = UiFind.Get(_pane, "txt_diamond");
+        txt_des = UiFind.Get(_pane, "txt_des");
+        stpe_icon = UiFind.Get(_pane, "stpe_icon");
+        vir_star = UiFind.Get<GList>(_pane, "vir_star");
+        vir_star.itemRenderer = RenderStar;
+        UiFind.Get(_pane, "txt_title").text = LanguageManger.OnLanguageChage(64);
+        var btn_ads = UiFind.Get<GButton>(_pane, "btn_ads");
+        btn_ads.title = "";
+        btn_ads.onClick.Set(OnClickAds);
+        UiFind.Get(_pane, "btn_close").onClick.Set(OnClickClose);
+        Messenger.AddListener(PlayerEvent.evt_reward_index_3, this, OnAddDiamond);
+    }
+
+    private void OnClickAds() => MainUI.ShowRewardVideoAd(3);
+
+    // Once the roster has a few heroes the window lingers a moment before it closes.
+    private void OnClickClose()
+    {
+        if (Prefs.GetInt(PlayerDataInfo.data_model_hero_idMax) < 7) Hide();
+        else GTween.DelayedCall(0.5f).OnComplete(Hide);
+    }
+
+    protected override void OnShown()
+    {
+        int id = 1000 + showHeroId;
+        string idText = id.ToString(CultureInfo.InvariantCulture);
+        txt_diamond.text = "x" + AdDiamonds;
+        InitData.cfg_heroBase_list.TryGetValue(id, out var hero);
+        UiFind.Get(_pane, "txt_hero_name").text = hero?.Name_english ?? "";
+        UiFind.Get(UiFind.Get<GComponent>(_pane, "btn_ads"), "en").visible = true;
+        string life = Prefs.GetFloat(PlayerDataInfo.data_hero_blood_value_ + idText).ToString(CultureInfo.InvariantCulture);
+        string attack = Prefs.GetFloat(PlayerDataInfo.data_hero_attack_value_ + idText).ToString(CultureInfo.InvariantCulture);
+        UiFind.Get(_pane, "txt_hero_value").text =
+            LanguageManger.OnLanguageChage(29) + " " + life + "   " + LanguageManger.OnLanguageChage(30) + " " + attack;
+        InitData.cfg_heroLevelData_list.TryGetValue(Prefs.GetInt(PlayerDataInfo.data_hero_level_ + idText), out var level);
+        starNumber = level?.StarNumber ?? 0;
+        txt_des.text = level?.Des_english ?? "";
+        stpe_icon.icon = "ui://Kestrel/L_" + (level?.Stpe ?? 1).ToString(CultureInfo.InvariantCulture);
+        vir_star.numItems = StarSlots;
+        ShowModel();
+    }
+
+    private void RenderStar(int index, GObject star) => star.enabled = index < starNumber;
+
+    // The fireworks first, then the hero in their place, turned a little towards the player.
+    private void ShowModel()
+    {
+        DestroyModels();
+        if (Resources.Has("Effects/lihua"))
+        {
+            _fireworks = Resources.Instantiate("Effects/lihua");
+            _fireworks.transform.localScale = new Vector3(180, 180, 180);
+            _gWarp = new GoWrapper(_fireworks);
+            graph_model.SetNativeObject(_gWarp);
+        }
+        string grade = showHeroId.ToString(CultureInfo.InvariantCulture);
+        string path = Resources.Has("juese/juese" + grade) ? "juese/juese" + grade
+            : Resources.Has("Players/Player" + grade) ? "Players/Player" + grade : "";
+        if (path.Length == 0)
+        {
+            GameLog.Info("LockNewHero: no model for hero grade " + grade);
+            return;
+        }
+        _heroModel = Resources.Instantiate(path);
+        _heroModel.transform.localPosition = Vector3.Zero;
+        _heroModel.transform.localScale = new Vector3(45, 45, 45);
+        gWarp = new GoWrapper(_heroModel) { Rotation = new Vector3(-12, 0, 0) };
+        graph_model.SetNativeObject(gWarp);
+    }
+
+    /// <summary>The advertisement was watched: 3 diamonds, and the window closes.</summary>
+    public void OnAddDiamond()
+    {
+        Prefs.SetInt(PlayerDataInfo.data_player_total_diamond,
+            Prefs.GetInt(PlayerDataInfo.data_player_total_diamond) + AdDiamonds);
+        Messenger.Broadcast(PlayerEvent.evt_merge_diamond, true);
+        Hide();
+    }
+
+    protected override void OnHide()
+    {
+        MainUI.instance?.OnOpenXnShouOver();
+        DestroyModels();
+    }
+
+    private void DestroyModels()
+    {
+        graph_model.SetNativeObject(null);
+        GameObject.Destroy(_heroModel);
+        GameObject.Destroy(_fireworks);
+        _heroModel = _fireworks = null;
+        gWarp = _gWarp = null;
+    }
+}

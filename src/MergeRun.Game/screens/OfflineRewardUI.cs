@@ -1,0 +1,89 @@
+using MergeRun.Engine.Core;
+using MergeRun.Engine.Storage;
+using MergeRun.Engine.Ui;
+using MergeRun.Game.Core;
+using MergeRun.Game.MainScreen;
+using MergeRun.Game.State;
+
+namespace MergeRun.Game.Screens;
+
+/// <summary>The gold the board earned while the player was away, with the daily 20 diamonds.</summary>
+public sealed class OfflineRewardUI : Window
+{
+    /// <summary>The gold to pay; the main screen sets it before showing the window.</summary>
+    public static BigNum offlineGold;
+
+    public const int DailyBonusDiamonds = 20;
+
+    private GComponent _pane = null!;
+    private GButton btn_get = null!, btn_ads = null!;
+
+    protected override void OnInit()
+    {
+        _pane = MainUI.SetUpWindow(this, "OfflineRewardUI", 6);
+        btn_get = _pane.GetChild<GButton>("btn_get");
+        btn_ads = _pane.GetChild<GButton>("btn_ads");
+        btn_ads.title = "x" + PlayerDataInfo.COUNT_ADS_REWARD;
+        btn_ads.title = LanguageManger.OnLanguageChage(3) + " x3";
+        UiFind.Get(btn_ads, "en").visible = true;
+        var title = _pane.GetChild("title");
+        if (title is GTextField field && LanguageManger.OnLetterSpace()) field.letterSpacing = 0;
+        title.text = LanguageManger.OnLanguageChage(1);
+        _pane.GetChild("dec").text = LanguageManger.OnLanguageChage(2);
+        btn_get.onClick.Set(OnMoneySpeed);
+        btn_ads.onClick.Set(OnClickAds);
+        Messenger.AddListener(PlayerEvent.evt_reward_index_4, this, OnAdsSpeed);
+    }
+
+    protected override void OnShown() => OnRefresh();
+
+    /// <summary>Shows the amount and whether today's bonus is still to come.</summary>
+    public void OnRefresh()
+    {
+        int bonus = Prefs.GetInt(PlayerDataInfo.data_bonus_ok);
+        GameLog.Info("offline reward, daily bonus flag = " + bonus);
+        _pane.GetChild("have_bonus").visible = true;
+        var badge = UiFind.Get(_pane, "n24");
+        var beside = UiFind.Get(_pane, "n18");
+        if (bonus == 1)
+        {
+            badge.visible = false;
+            beside.SetXY(192, 1060);
+        }
+        else
+        {
+            badge.visible = true;
+            beside.SetXY(184, 1149);
+        }
+        string amount = "  " + MathChange.OnChangeGlodNumber(offlineGold);
+        UiFind.Get(_pane, "txt_gold").text = amount;
+        UiFind.Get(_pane, "txt_gold_bonus").text = amount;
+    }
+
+    private void OnClickAds() => MainUI.ShowRewardVideoAd(4);
+
+    /// <summary>Collects the plain reward: the gold and a third more.</summary>
+    public void OnMoneySpeed() => Collect(1);
+
+    /// <summary>Collects after the advertisement: twice the plain reward.</summary>
+    public void OnAdsSpeed() => Collect(PlayerDataInfo.COUNT_ADS_REWARD);
+
+    private void Collect(int factor)
+    {
+        offlineGold += offlineGold * new BigNum(30) / new BigNum(100);
+        OnAddDiamond();
+        MainUI.instance?.AddGold(offlineGold * new BigNum(factor));
+        TimeManger.OnResetOfflineTime();
+        Hide();
+    }
+
+    /// <summary>The 20 diamonds, once per login day.</summary>
+    public void OnAddDiamond()
+    {
+        if (Prefs.GetInt(PlayerDataInfo.data_bonus_ok) != 0) return;
+        Prefs.SetInt(PlayerDataInfo.data_player_total_diamond,
+            Prefs.GetInt(PlayerDataInfo.data_player_total_diamond) + DailyBonusDiamonds);
+        Messenger.Broadcast(PlayerEvent.evt_merge_diamond, true);
+        Prefs.SetInt(PlayerDataInfo.data_bonus_ok, 1);
+    }
+}
