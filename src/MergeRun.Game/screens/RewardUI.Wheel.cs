@@ -1,0 +1,141 @@
+using MergeRun.Engine.Storage;
+using MergeRun.Engine.Ui;
+using MergeRun.Game.Core;
+using MergeRun.Game.State;
+
+namespace MergeRun.Game.Screens;
+
+// The disc with its six prizes, the turn, and the labels that count spins and time.
+public partial class RewardUI
+{
+    private const int FullCountdown = int.MinValue + 1;
+
+    // prizes sit this far out from the centre and this large, as parts of the disc's size
+    private const float PrizeRadius = 0.31f;
+    private const float PrizeSize = 0.2f;
+
+    private string _threeSpinsText = "";
+    private int _shownSecond = int.MinValue;
+    private int _shownCount = -1;
+    private char[] _timeBuffer = new char[64];
+    private string _nextSpinText = "";
+    private GTweenCallback? _onTurnEnded, _onReveal;
+
+    /// <summary>
+    /// Puts the disc picture and the six prize pictures into one holder that turns about its
+    /// centre, so the prizes ride with the disc.
+    /// </summary>
+    private static GComponent BuildWheelFace(GObject disc)
+    {
+        var parent = disc.parent!;
+        float w = disc.width, h = disc.height;
+        float left = disc.pivotAsAnchor ? disc.x - disc.pivotX * w : disc.x;
+        float top = disc.pivotAsAnchor ? disc.y - disc.pivotY * h : disc.y;
+
+        var face = new GComponent { name = "wheel_face", opaque = false, touchable = false };
+        face.SetSize(w, h);
+        face.SetPivot(0.5f, 0.5f);
+        face.SetXY(left, top);
+        face.sortingOrder = disc.sortingOrder;
+        parent.AddChildAt(face, parent.GetChildIndex(disc));
+        parent.RemoveChild(disc);
+        disc.SetPivot(0, 0);
+        disc.rotation = 0;
+        disc.SetXY(0, 0);
+        disc.visible = true;
+        face.AddChild(disc);
+
+        float size = Math.Min(w, h) * PrizeSize, radius = Math.Min(w, h) * PrizeRadius;
+        for (int k = 1; k <= PrizeCount; k++)
+        {
+            float a = PrizeSectorAngle(k);
+            float rad = a * MathF.PI / 180;
+            var prize = new GLoader
+            {
+                name = "wheel_prize_" + k,
+                url = "ui://Kestrel/wheel_prize_" + k,
+                fill = FillType.Scale,
+                touchable = false,
+            };
+            prize.SetSize(size, size);
+            prize.SetPivot(0.5f, 0.5f, true);
+            prize.SetXY(w / 2 + radius * MathF.Sin(rad), h / 2 - radius * MathF.Cos(rad));
+            // each prize stands upright when its sector is under the pointer
+            prize.rotation = a;
+            face.AddChild(prize);
+        }
+        return face;
+    }
+
+    /// <summary>Turns the disc for two seconds, easing out, so that prize k stops under the pointer.</summary>
+    private void StartTurn(int k)
+    {
+        // start from where the disc rests so it does not jump; it still ends on the prize's angle
+        float start = _gwheel_en.rotation % 360;
+        if (start < 0) start += 360;
+        _gwheel_en.rotation = start;
+        _gwheel_en.TweenRotate(TurnAngle(k), TurnSeconds)
+            .SetEase(EaseType.QuartOut)
+            .OnComplete(_onTurnEnded ??= OnTurnEnded);
+    }
+
+    private void RefreshSpinCount()
+    {
+        int stored = Prefs.GetInt(PlayerDataInfo.data_reward_number);
+        if (stored == _shownCount) return;
+        _shownCount = stored;
+        txt_number.text = string.Concat(LanguageManger.OnLanguageChage(94), "[b](", stored.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "/", PlayerDataInfo.Count_reward_total_number.ToString(System.Globalization.CultureInfo.InvariantCulture), ")[/b]");
+    }
+
+    /// <summary>Every frame while shown; the text is only rebuilt when the shown second changes.</summary>
+    private void RefreshCountdown()
+    {
+        int stored = Prefs.GetInt(PlayerDataInfo.data_reward_number);
+        double stamp = ReadStamp(PlayerDataInfo.data_reward_time);
+        if (stamp <= 0 || stored > PlayerDataInfo.Count_reward_total_number - 1)
+        {
+            if (_shownSecond != FullCountdown)
+            {
+                _shownSecond = FullCountdown;
+                txt_time.text = _threeSpinsText;
+            }
+        }
+        else
+        {
+            double now = TimeManger.GetTimeStamp();
+            double left = stamp - now;
+            if (left > 0)
+            {
+                int second = (int)left;
+                if (second != _shownSecond)
+                {
+                    _shownSecond = second;
+                    txt_time.text = CountdownText(second);
+                }
+                // the window hands out a due spin a second early; the main screen's tick does it otherwise
+                if (left <= 1 && stored < PlayerDataInfo.Count_reward_total_number)
+                {
+                    Prefs.SetInt(PlayerDataInfo.data_reward_number, stored + 1);
+                    Prefs.SetString(PlayerDataInfo.data_reward_time, Stamp(now + RefillSeconds));
+                }
+            }
+        }
+        RefreshSpinCount();
+    }
+
+    private string CountdownText(int seconds)
+    {
+        int needed = _nextSpinText.Length + 7 + TimeManger.CountdownMaxLength;
+        if (_timeBuffer.Length < needed) _timeBuffer = new char[needed];
+        var buffer = _timeBuffer.AsSpan();
+        _nextSpinText.AsSpan().CopyTo(buffer);
+        int pos = _nextSpinText.Length;
+        "[b]".AsSpan().CopyTo(buffer[pos..]);
+        pos += 3;
+        pos += TimeManger.parseTimeSeconds(seconds, 0, buffer[pos..]);
+        "[/b]".AsSpan().CopyTo(buffer[pos..]);
+        pos += 4;
+        return new string(buffer[..pos]);
+    }
+}
