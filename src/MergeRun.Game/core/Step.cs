@@ -24,6 +24,9 @@ public class Step : Behaviour
     private int _shownPercent = -1;
     private static readonly WaitForSeconds HoldBeforeActivation = new(0.1f);
 
+    // 0.9 arrives as 0.9f * 3 / 3, a hair below 0.9f: compare with room for the rounding
+    private const float NearlyLoaded = 0.9f - 1e-4f;
+
     protected override void Start()
     {
         ShowLoadingScreen();
@@ -36,9 +39,9 @@ public class Step : Behaviour
         async.allowSceneActivation = false;
         while (!async.isDone)
         {
-            progressValue = async.progress < 0.9f ? async.progress : 1f;
+            progressValue = async.progress < NearlyLoaded ? async.progress : 1f;
             UpdateLoadingScreen();
-            if (async.progress >= 0.9f)
+            if (async.progress >= NearlyLoaded)
             {
                 yield return HoldBeforeActivation;
                 async.allowSceneActivation = true;

@@ -89,10 +89,4 @@ public partial class MainUI
     private void OnShowSevenDayUI() => NotYetAvailable("SevenDayUI");
     private void OnShowTodayTaskUI() => NotYetAvailable("TodayTaskUI");
     private void OnShowChengJiuUI() => NotYetAvailable("ChengJiuUI");
-
-    // ---- advertisements -------------------------------------------------------------------
-
-    internal static void ShowRewardVideoAd(int index) => GameLog.Info("rewarded advertisement " + index + ": not yet available");
-
-    internal static void CloseBannerAds() { }
 }

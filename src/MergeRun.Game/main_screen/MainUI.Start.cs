@@ -17,6 +17,9 @@ public partial class MainUI
     public const string PackageName = "Kestrel";
     public const string PackagePath = "UI/Kestrel";
 
+    /// <summary>Where the package is read from: below the assets folder, or a folder of a test's own.</summary>
+    internal static string packageFolder = PackagePath;
+
     // The overlay of the controller before this one; a new controller replaces it.
     private static GComponent? s_guideLayer;
 
@@ -70,7 +73,7 @@ public partial class MainUI
     {
         InitData.OnDataInit();
         GRoot.inst.SetContentScaleFactor(1080, 1920, ScreenMatchMode.MatchWidthOrHeight);
-        UIPackage.AddPackage(PackagePath);
+        UIPackage.AddPackage(packageFolder);
         UIObjectFactory.SetPackageItemExtension("ui://Kestrel/TipBoxUI", typeof(TipBoxUI));
         UIObjectFactory.SetPackageItemExtension("ui://Kestrel/MergeBtn", typeof(MergeButton));
         BindLaterComponents();

@@ -127,6 +127,8 @@ public partial class MainUI
         var tip = UIPackage.CreateObject(PackageName, "TipBoxUI").asCom;
         gcom_tip = tip;
         tip.sortingOrder = 10;
+        // a passing message never takes a touch meant for the board
+        tip.touchable = false;
         tip.GetChild("title").text = msg;
         GRoot.inst.AddChild(tip);
     }
