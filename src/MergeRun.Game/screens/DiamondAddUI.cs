@@ -37,7 +37,7 @@ public sealed class DiamondAddUI : Window
     private static void OnAdsClick()
     {
         if (Prefs.GetInt(PlayerDataInfo.data_diamond_add_number) > 0)
-            AdsManger.GetInstance().showRewardVideoAd(AdsIndex);
+            MainUI.ShowRewardVideoAd(AdsIndex);
     }
 
     /// <summary>The advertisement was watched: 10 diamonds, one advertisement less for today.</summary>

@@ -35,7 +35,7 @@ public sealed class MaxLiftUI : Window
 
     private void OnAdsClick()
     {
-        AdsManger.GetInstance().showRewardVideoAd(AdsIndex);
+        MainUI.ShowRewardVideoAd(AdsIndex);
         Analytics.Service.Event("QZ_reward_kt_ads_number");
         Analytics.Service.Event("QZ_reward_kt__ads_number_people");
     }

@@ -100,7 +100,7 @@ public sealed partial class RewardUI : Window
     {
         if (!isBtnClick || Prefs.GetInt(PlayerDataInfo.data_reward_number) <= 0) return;
         Analytics.Service.Event("QZ_lucky_ads_number");
-        AdsManger.GetInstance().showRewardVideoAd(AdsIndex);
+        MainUI.ShowRewardVideoAd(AdsIndex);
     }
 
     private void OnAdsWatched()
