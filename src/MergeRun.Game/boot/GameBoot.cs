@@ -67,7 +67,7 @@ public static partial class GameBoot
     private static void BuildStartScene()
     {
         var go = new GameObject("Step");
-        go.AddComponent<StartStep>();
+        go.AddComponent<Step>();
     }
 
     private static void BuildMainScene()

@@ -96,6 +96,7 @@ public abstract class MainScreenTest : IDisposable
         Store.SetString("data_merge_level_" + cell, grade.ToString());
         Store.SetInt("data_merge_money_type_" + cell, moneyType);
         Store.SetString("data_merge_type" + cell, "0#0#pos");
+        Store.SetFloat("data_merge_time" + cell, 5f);
     }
 
     /// <summary>A board that is not a first game: no starting hero is handed out.</summary>
