@@ -24,7 +24,7 @@ public sealed class LiftUI : GComponent
 
     public override void OnConstruct()
     {
-        btn_lihe = GetChild<GButton>("btn_lihe");
+        btn_lihe = UiFind.Get<GButton>(this, "btn_lihe");
         btn_lihe.onClick.Add(Open);
         SceneManager.sceneLoaded += OnSceneLoaded;
         if (SceneManager.ActiveSceneName == "Main") ArmTimer();

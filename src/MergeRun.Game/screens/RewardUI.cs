@@ -105,8 +105,8 @@ public sealed partial class RewardUI : Window
 
     private void OnAdsWatched()
     {
-        // a spin already under way keeps its prize; the advertisement is not spent twice
-        if (isBtnClick) OnRotatrluck(2);
+        // a spin already under way keeps its prize, and a closed wheel spends no stored spin
+        if (isShowing && isBtnClick) OnRotatrluck(2);
     }
 
     private void OnCollectClick()
