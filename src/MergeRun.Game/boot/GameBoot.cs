@@ -78,8 +78,8 @@ public static partial class GameBoot
         var main = new GameObject("Light_main");
         main.AddComponent<Light>();
         var yellow = new GameObject("Light_yello");
+        // left on: the main screen finds both lights by name and switches the yellow one off
         yellow.AddComponent<Light>().color = new Color32(255, 214, 140);
-        yellow.SetActive(false);
         CreateKeptObjects();
         var ui = new GameObject("MainUI");
         ui.AddComponent<MainUI>();

@@ -20,7 +20,7 @@ public partial class MainUI
     /// <summary>Hero id the buy button offers (1000 + grade).</summary>
     public int autoheroId = 1001;
     /// <summary>Resource of the burst shown on a merged cell.</summary>
-    public string r_hecheng_effect = "Effects/hecheng";
+    public string r_hecheng_effect = "Effects/merge_sparkle";
     private long _lastBuyFalseTime = -1;
 
     // Names and stored keys of the cells, made once: the board reads them constantly.

@@ -111,4 +111,17 @@ public class ValuesTests : MainScreenTest
         main.OnAudioClip("test_clip");
         Assert.NotNull(GameObject.Find("MainUIAudio"));
     }
+
+    [Fact]
+    public void The_lights_follow_the_roster_after_the_yellow_one_was_switched_off()
+    {
+        var main = LoadMain();
+        var yellow = GameObject.Find("Light_yello");
+        Assert.Null(yellow);
+        main.OnLight(true);
+        Assert.NotNull(GameObject.Find("Light_yello"));
+        Assert.Null(GameObject.Find("Light_main"));
+        main.OnLight(false);
+        Assert.NotNull(GameObject.Find("Light_main"));
+    }
 }

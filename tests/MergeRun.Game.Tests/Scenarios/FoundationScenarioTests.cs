@@ -30,6 +30,8 @@ public class FoundationScenarioTests
         using var s = new ScenarioSession();
         s.Game.Store.SetFloat("data_hero_blood_value_1001", 900f);
         s.Game.Store.SetInt("data_reward_number", 1);
+        // a refill not yet due, or the main screen's tick would hand the spins back
+        s.Game.Store.SetString("data_reward_time", "99999999999");
         s.Game.Restart();
         s.Game.Restart();
         Assert.Equal(900f, s.Game.Store.GetFloat("data_hero_blood_value_1001"));
