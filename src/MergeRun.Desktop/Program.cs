@@ -55,7 +55,8 @@ public static class Program
 
     private static int RunWindowed(LaunchOptions options, GameSettings settings, string dataDir)
     {
-        // paint the pictures and make the sounds on other cores while the window and the game start
+        // read the tables, paint the pictures and make the sounds on other cores while the window opens
+        InitData.BeginPreload(Path.Combine(AssetsLocator.Find(), "DataConfigs"));
         _ = Task.Run(() => GameSession.SharedSprites.PaintAll(parallel: true));
         _ = MergeRun.Game.Assets.Audio.SoundBank.Shared.WarmUpInBackground();
         using var session = new GameSession(dataDir, settings, headless: false);
@@ -65,6 +66,7 @@ public static class Program
         session.Booted = window.AttachRenderer;
         session.Boot();
         window.DrawNow();
+        MergeRun.Engine.Core.Log.Info($"first main-screen frame drawn {GameSession.Uptime():F0} ms after the process started");
         if (options.Script is null)
         {
             window.Run();

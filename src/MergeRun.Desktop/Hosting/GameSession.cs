@@ -98,9 +98,14 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
         SceneManager.LoadScene(GameBoot.StartScene);
 
         for (var i = 0; i < MaxBootFrames && !GameBoot.IsMainScreenReady; i++) Frame(HeadlessFrame);
+        Log.Info($"boot: main screen ready {Uptime():F0} ms after the process started");
         if (!GameBoot.IsMainScreenReady)
             throw new InvalidOperationException($"the main screen did not come up within {MaxBootFrames} frames (scene \"{SceneManager.ActiveSceneName}\")");
     }
+
+    /// <summary>Milliseconds since the process started (start-up diagnostics).</summary>
+    public static double Uptime() =>
+        (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     /// <summary>The host's services that the game reaches through its platform interfaces.</summary>
     partial void InstallServices();

@@ -21,6 +21,7 @@ public sealed class WindowHost : IDisposable
     private bool _focused = true;
     private bool _scripted;
     private string? _pendingShot;
+    private string? _prefetchedScene;
 
     public WindowHost(GameSession session) => _session = session;
 
@@ -33,8 +34,9 @@ public sealed class WindowHost : IDisposable
     {
         var w = _session.Settings.Window.Width;
         var h = _session.Settings.Window.Height;
+        SoftwareGl.PreferQuickShaderCompiles();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(w, h, "MergeRun");
         var (fw, fh) = FitToMonitor(w, h);
         if (fw != w || fh != h) Raylib.SetWindowSize(fw, fh);
@@ -164,6 +166,12 @@ public sealed class WindowHost : IDisposable
         DrawWorld?.Invoke();
         if (_ui is not null)
         {
+            if (MergeRun.Engine.Core.SceneManager.ActiveSceneName != _prefetchedScene)
+            {
+                // a new scene's first frame: paint what it shows on all cores first
+                _prefetchedScene = MergeRun.Engine.Core.SceneManager.ActiveSceneName;
+                _ui.Prefetch(root);
+            }
             _ui.BeginFrame();
             _ui.Draw(root);
         }

@@ -16,8 +16,32 @@ public static partial class InitData
     {
         if (cfg_heroBase_list.Count > 0)
             return;
-        var tables = ConfigDocuments.ReadAll(Path.Combine(AppPaths.AssetsFolder, "DataConfigs"));
+        var folder = Path.Combine(AppPaths.AssetsFolder, "DataConfigs");
+        var tables = TakePreload(folder) ?? ConfigDocuments.ReadAll(folder);
         FileTables(tables);
+    }
+
+    private static Task<JsonConfigs>? _preload;
+    private static string? _preloadFolder;
+
+    /// <summary>
+    /// Starts reading the documents on another thread, so the host can open its window meanwhile;
+    /// the next <see cref="OnDataInit"/> for the same folder takes the result (or its error).
+    /// </summary>
+    public static void BeginPreload(string folder)
+    {
+        _preloadFolder = Path.GetFullPath(folder);
+        _preload = Task.Run(() => ConfigDocuments.ReadAll(folder));
+    }
+
+    private static JsonConfigs? TakePreload(string folder)
+    {
+        var task = _preload;
+        var same = _preloadFolder == Path.GetFullPath(folder);
+        _preload = null;
+        _preloadFolder = null;
+        // start-up only: the read began long before and is finished or nearly so
+        return task is not null && same ? task.GetAwaiter().GetResult() : null;
     }
 
     private static void FileTables(JsonConfigs c)
