@@ -37,6 +37,9 @@ public sealed class LiftUI : GComponent
         set => btn_lihe.title = value;
     }
 
+    /// <summary>The package's button: the gift that lands on the cell.</summary>
+    public GButton gift => btn_lihe;
+
     /// <summary>True once the package has opened into its hero.</summary>
     public bool isOpened => _opened;
 

@@ -114,9 +114,8 @@ public partial class MainUI
     {
         int index = FindGiftCell(merge_list);
         if (index < 0) return false;
-        var cell = Cell(index);
-        var target = CellCentre(cell);
         var lift = CreateLiftPackage(CellNames[index], liftId);
+        var target = LandingPoint(lift, Cell(index));
         lift.SetXY(target.X, target.Y - LiftDropHeight);
         lift.TweenMove(target, LiftFlightSeconds).SetEase(EaseType.BackOut);
         Prefs.SetString(TypeKeys[index], "1#" + liftId + "#" + VectorText(target));
@@ -176,15 +175,20 @@ public partial class MainUI
         // bound here: the binding goes with the run, the packages come and go with it
         UIObjectFactory.SetPackageItemExtension("ui://Kestrel/LiftUI", typeof(LiftUI));
         var lift = (LiftUI)UIPackage.CreateObject(PackageName, "LiftUI");
-        lift.SetPivot(0.5f, 0.5f, true);
         lift.visible = true;
         lift.SetGift(cellName, grade, LiftScale);
         GRoot.inst.AddChild(lift);
         return lift;
     }
 
-    /// <summary>The cell's centre on the UI root: where its package comes to rest.</summary>
-    private static Vector2 CellCentre(GButton cell) => cell.LocalToGlobal(new Vector2(cell.width / 2, cell.height / 2));
+    /// <summary>Where on the UI root the package stands so that its gift sits on the cell's centre.</summary>
+    private static Vector2 LandingPoint(LiftUI lift, GButton cell)
+    {
+        var cellCentre = cell.LocalToGlobal(new Vector2(cell.width / 2, cell.height / 2));
+        var gift = lift.gift;
+        var giftCentre = lift.GlobalToLocal(gift.LocalToGlobal(new Vector2(gift.width / 2, gift.height / 2)));
+        return cellCentre - giftCentre * LiftScale;
+    }
 
     /// <summary>A point as the stored vector text "(x, y, z)", one decimal each.</summary>
     internal static string VectorText(Vector2 p) => string.Concat(

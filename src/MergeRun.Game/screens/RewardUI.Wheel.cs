@@ -5,14 +5,10 @@ using MergeRun.Game.State;
 
 namespace MergeRun.Game.Screens;
 
-// The disc with its six prizes, the turn, and the labels that count spins and time.
+// The turn of the disc, and the labels that count spins and time.
 public partial class RewardUI
 {
     private const int FullCountdown = int.MinValue + 1;
-
-    // prizes sit this far out from the centre and this large, as parts of the disc's size
-    private const float PrizeRadius = 0.31f;
-    private const float PrizeSize = 0.2f;
 
     private string _threeSpinsText = "";
     private int _shownSecond = int.MinValue;
@@ -20,52 +16,6 @@ public partial class RewardUI
     private char[] _timeBuffer = new char[64];
     private string _nextSpinText = "";
     private GTweenCallback? _onTurnEnded, _onReveal;
-
-    /// <summary>
-    /// Puts the disc picture and the six prize pictures into one holder that turns about its
-    /// centre, so the prizes ride with the disc.
-    /// </summary>
-    private static GComponent BuildWheelFace(GObject disc)
-    {
-        var parent = disc.parent!;
-        float w = disc.width, h = disc.height;
-        float left = disc.pivotAsAnchor ? disc.x - disc.pivotX * w : disc.x;
-        float top = disc.pivotAsAnchor ? disc.y - disc.pivotY * h : disc.y;
-
-        var face = new GComponent { name = "wheel_face", opaque = false, touchable = false };
-        face.SetSize(w, h);
-        face.SetPivot(0.5f, 0.5f);
-        face.SetXY(left, top);
-        face.sortingOrder = disc.sortingOrder;
-        parent.AddChildAt(face, parent.GetChildIndex(disc));
-        parent.RemoveChild(disc);
-        disc.SetPivot(0, 0);
-        disc.rotation = 0;
-        disc.SetXY(0, 0);
-        disc.visible = true;
-        face.AddChild(disc);
-
-        float size = Math.Min(w, h) * PrizeSize, radius = Math.Min(w, h) * PrizeRadius;
-        for (int k = 1; k <= PrizeCount; k++)
-        {
-            float a = PrizeSectorAngle(k);
-            float rad = a * MathF.PI / 180;
-            var prize = new GLoader
-            {
-                name = "wheel_prize_" + k,
-                url = "ui://Kestrel/wheel_prize_" + k,
-                fill = FillType.Scale,
-                touchable = false,
-            };
-            prize.SetSize(size, size);
-            prize.SetPivot(0.5f, 0.5f, true);
-            prize.SetXY(w / 2 + radius * MathF.Sin(rad), h / 2 - radius * MathF.Cos(rad));
-            // each prize stands upright when its sector is under the pointer
-            prize.rotation = a;
-            face.AddChild(prize);
-        }
-        return face;
-    }
 
     /// <summary>Turns the disc for two seconds, easing out, so that prize k stops under the pointer.</summary>
     private void StartTurn(int k)

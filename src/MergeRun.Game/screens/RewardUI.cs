@@ -53,7 +53,10 @@ public sealed partial class RewardUI : Window
         txt_title.text = LanguageManger.OnLanguageChage(5);
         btn_ads.text = LanguageManger.OnLanguageChage(28);
         btn_reward.text = LanguageManger.OnLanguageChage(16);
-        _gwheel_en = BuildWheelFace(UiFind.Get<GObject>(pane, "wheel_en"));
+        // the disc with its six prizes painted on their sectors turns as one
+        _gwheel_en = UiFind.Get<GComponent>(pane, "wheel_en");
+        _gwheel_en.SetPivot(0.5f, 0.5f, _gwheel_en.pivotAsAnchor);
+        _gwheel_en.visible = true;
         _nextSpinText = LanguageManger.OnLanguageChage(95);
         _threeSpinsText = _nextSpinText + "[b]08:00:00[/b]";
 

@@ -21,7 +21,7 @@ public class GiftDropTests : GiftScreenTest
         Assert.StartsWith("1#3#(", Kind(2));
         var lift = Assert.Single(Packages());
         Assert.Equal("btnName2#3", lift.title);
-        Assert.True(Vector2.Distance(Cell(2).globalCenter, lift.xy) < 1, "the package rests on its cell");
+        Assert.True(Vector2.Distance(Cell(2).globalCenter, lift.gift.globalCenter) < 1, "the gift rests on its cell");
         Assert.Equal("0", Cell(2).title);
 
         // sent at 5 s: open by 10 s
