@@ -117,7 +117,7 @@ public partial class MainUI
         var lift = CreateLiftPackage(CellNames[index], liftId);
         var target = LandingPoint(lift, Cell(index));
         lift.SetXY(target.X, target.Y - LiftDropHeight);
-        lift.TweenMove(target, LiftFlightSeconds).SetEase(EaseType.BackOut);
+        lift.TweenMove(target, LiftFlightSeconds).SetEase(EaseType.CubicOut);
         Prefs.SetString(TypeKeys[index], "1#" + liftId + "#" + VectorText(target));
         OnAudioClip("lift_clip");
         return true;

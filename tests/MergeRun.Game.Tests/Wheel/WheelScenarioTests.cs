@@ -74,4 +74,17 @@ public class WheelScenarioTests
         Assert.Equal(3, s.Game.Store.GetInt("data_reward_number"));
         Assert.Equal(LanguageManger.OnLanguageChage(95) + "[b]08:00:00[/b]", s.Game.GetText("RewardUI/txt_time"));
     }
+
+    [PackageFact("RewardUI")]
+    public void A_watched_advertisement_spends_a_stored_spin_and_the_countdown_runs_from_eight_hours()
+    {
+        using var s = new ScenarioSession();
+        Assert.True(s.Game.Click("MainUI/btn_reward"));
+        s.Game.RunSeconds(1.5);
+        Assert.True(s.Game.Click("RewardUI/btn_ads"));
+        s.Game.RunSeconds(6);
+        Assert.Equal(2, s.Game.Store.GetInt("data_reward_number"));
+        Assert.Matches(@"\[b\]07:59:5\d\[/b\]$", s.Game.GetText("RewardUI/txt_time"));
+        Assert.InRange(((RewardUI)MainUI.gcom_rewardUI!).reward_id, 1, 6);
+    }
 }
