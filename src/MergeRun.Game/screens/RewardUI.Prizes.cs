@@ -31,9 +31,6 @@ public partial class RewardUI
     /// <summary>Five full turns and 30°, plus 60° per prize id: prize k stops under the pointer.</summary>
     public static float TurnAngle(int k) => k * 60 + 1830;
 
-    /// <summary>Centre of prize k's sector, degrees clockwise from the top of the unturned disc.</summary>
-    public static float PrizeSectorAngle(int k) => ((330 - 60 * k) % 360 + 360) % 360;
-
     /// <summary>Language text of prize k's name: 109 for prize 1 down to 104 for prize 6.</summary>
     public static int PrizeTextId(int k) => 110 - k;
 

@@ -31,7 +31,7 @@ public sealed partial class RewardUI : Window
     public int reward_id;
     public bool isBtnClick = true;
 
-    /// <summary>The disc's angle after the last turn; read by tests and the screenshots.</summary>
+    /// <summary>The disc's angle: after a turn, 30° + 60° × the prize won, plus whole turns.</summary>
     public float WheelAngle => _gwheel_en.rotation;
 
     protected override void OnInit()

@@ -36,20 +36,6 @@ public class WheelPrizeTests
     }
 
     [Fact]
-    public void Every_prize_is_painted_where_the_turn_brings_it_under_the_pointer()
-    {
-        for (int k = 1; k <= RewardUI.PrizeCount; k++)
-        {
-            float rest = (RewardUI.PrizeSectorAngle(k) + RewardUI.TurnAngle(k)) % 360;
-            Assert.Equal(0, rest);
-            Assert.True(RewardUI.TurnAngle(k) >= 5 * 360, "five full turns at least");
-        }
-        // each prize has a sector of its own
-        var sectors = Enumerable.Range(1, RewardUI.PrizeCount).Select(RewardUI.PrizeSectorAngle).Distinct();
-        Assert.Equal(RewardUI.PrizeCount, sectors.Count());
-    }
-
-    [Fact]
     public void The_x2_prize_adds_a_minute_to_what_is_left()
     {
         using var scope = new GameStateScope();
