@@ -37,19 +37,6 @@ public partial class MainUI
 
     public void OnShowBackGorund(int bgId) { }
 
-    // ---- gifts ----------------------------------------------------------------------------
-
-    private void OnAutoMaxLift() { }
-
-    private void OnAutoMinLift() { }
-
-    private void OnMaxLift() { }
-
-    private void OnMaxLiftBox() => NotYetAvailable("MaxLiftUI");
-
-    /// <summary>Puts back a gift that waited on a cell when the game closed.</summary>
-    private void OnSetLiftPos(GButton btn, string heroid, string pos) { }
-
     // ---- guide ----------------------------------------------------------------------------
 
     /// <summary>The overlay is wanted while any side hint or the speed-up hint is still to come.</summary>
@@ -97,8 +84,6 @@ public partial class MainUI
 
     private void OnShowSelectHeroUI() => NotYetAvailable("SelectHeroUI");
     private void OnShowShopUI() => NotYetAvailable("ShopUI");
-    private void OnShowRewardUI() => NotYetAvailable("RewardUI");
-    private void OnShowDiamondAddUI() => NotYetAvailable("DiamondAddUI");
     private void OnShowBoxUI() => NotYetAvailable("BoxUI");
     private void OnShowSetUI() => NotYetAvailable("SetUI");
     private void OnShowSevenDayUI() => NotYetAvailable("SevenDayUI");
