@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text.Json;
 
 namespace MergeRun.Game.Config;
 
@@ -52,7 +53,7 @@ internal static partial class ConfigReaders
         while (r.NextRecord())
         {
             // a null record is kept so the caller can name it
-            list.Add(r.Json.TokenType == System.Text.Json.JsonTokenType.Null ? null! : (T)ReadRecord(table, ref r));
+            list.Add(r.Json.TokenType == JsonTokenType.Null ? null! : (T)ReadRecord(table, ref r));
         }
         return list;
     }
