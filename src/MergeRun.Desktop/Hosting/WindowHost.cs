@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeRun.Desktop.Audio;
+using MergeRun.Desktop.Rendering.Bridge3D;
 using MergeRun.Desktop.Rendering.Ui;
 using MergeRun.Engine.Audio;
 using MergeRun.Engine.Core;
@@ -16,6 +17,7 @@ public sealed class WindowHost : IDisposable
 {
     private readonly GameSession _session;
     private UiRenderer? _ui;
+    private Bridge3D? _bridge3D;
     private RaylibAudioBackend? _audio;
     private bool _everFocused;
     private bool _focused = true;
@@ -59,6 +61,7 @@ public sealed class WindowHost : IDisposable
     {
         _ui ??= new UiRenderer(UIPackage.PictureSource);
         _ui.Pictures = UIPackage.PictureSource;
+        _bridge3D ??= Bridge3D.Install(_ui);
     }
 
     private static (int W, int H) FitToMonitor(int w, int h)
@@ -194,6 +197,8 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        _bridge3D?.Dispose();
+        _bridge3D = null;
         _ui?.Dispose();
         _ui = null;
         AudioBackend.Current = new NullAudioBackend();

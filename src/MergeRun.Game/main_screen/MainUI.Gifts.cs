@@ -88,8 +88,11 @@ public partial class MainUI
     private void OnAutoMaxLift()
     {
         if (SceneManager.ActiveSceneName != Boot.GameBoot.MainScene || GuideShowing) return;
-        TryDropPendingGift(isAutoMaxLiftDrag, OnGetLift);
+        TryDropPendingGift(isAutoMaxLiftDrag, _sendLift ??= OnGetLift);
     }
+
+    // made once: a method group turned into a delegate on every call would allocate five times a second
+    private Func<string, bool>? _sendLift;
 
     /// <summary>
     /// One step of the pending big gifts ("data_max_lift_hero_id" = count#grade): while a drag

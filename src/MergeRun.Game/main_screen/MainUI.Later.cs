@@ -19,23 +19,6 @@ public partial class MainUI
     /// <summary>Statics of the other concerns, cleared with the run.</summary>
     private static void ResetLaterStatics() { }
 
-    // ---- boss fight -----------------------------------------------------------------------
-
-    /// <summary>One turn of the fighters against the boss.</summary>
-    private void OnTimeSeed() { }
-
-    public void OnBossShow(int index) { }
-
-    private void OnMainBossSelect(int hero_pos) { }
-
-    /// <summary>A board hero of <paramref name="heroLevel"/> dropped on fighter slot <paramref name="slot"/>.</summary>
-    private void OnSendHeroToSlot(int slot, int heroLevel) { }
-
-    private void OnFireBossSkill(Vector2 pos, int heroId) { }
-
-    private void OnSendMergeMaxEffects() { }
-
-    public void OnShowBackGorund(int bgId) { }
 
     // ---- guide ----------------------------------------------------------------------------
 
@@ -84,7 +67,6 @@ public partial class MainUI
 
     private void OnShowSelectHeroUI() => NotYetAvailable("SelectHeroUI");
     private void OnShowShopUI() => NotYetAvailable("ShopUI");
-    private void OnShowBoxUI() => NotYetAvailable("BoxUI");
     private void OnShowSetUI() => NotYetAvailable("SetUI");
     private void OnShowSevenDayUI() => NotYetAvailable("SevenDayUI");
     private void OnShowTodayTaskUI() => NotYetAvailable("TodayTaskUI");

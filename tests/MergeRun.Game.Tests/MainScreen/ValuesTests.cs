@@ -93,7 +93,9 @@ public class ValuesTests : MainScreenTest
         NotFirstGame();
         for (int n = 1; n <= 8; n++) StoreHero(n, n);
         LoadMain();
-        Seconds(1f);
+        // measured clear of the pops (every 5 s) and of the boss turns (every 3 s from 3 s),
+        // which refresh the red points
+        Seconds(6.5f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         Seconds(2f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -1,0 +1,181 @@
+using System.Numerics;
+using MergeRun.Desktop.Rendering.Scene3D;
+using MergeRun.Desktop.Rendering.Ui;
+using MergeRun.Engine.Animation;
+using MergeRun.Engine.Core;
+using MergeRun.Engine.Rendering;
+using MergeRun.Engine.Time;
+using MergeRun.Engine.Ui;
+using MergeRun.Game.Assets.Models;
+using MergeRun.Game.Boot;
+using Raylib_cs;
+
+namespace MergeRun.Desktop.Rendering.Bridge3D;
+
+/// <summary>
+/// Shows the 3D objects the UI holds: for every graph whose wrapper targets a
+/// <see cref="GameObject"/>, the models and particles of that object's tree are rendered into an
+/// off-screen texture with the graph's own camera and light, and the texture is drawn into the
+/// graph's rectangle in the UI's drawing order. The camera frames the first model it finds
+/// when that model first appears and then stays put, so shakes, strikes and shrinking show.
+/// </summary>
+public sealed class Bridge3D : IDisposable
+{
+    // drawn at twice the pixels and filtered down: smooth edges without multisampling
+    private const int Supersample = 2;
+    private const int MaxSide = 2048;
+    // the size, in view units, of what a camera frames
+    private const float ViewSize = 4f;
+    private const float FovY = 28f;
+
+    private readonly ModelDrawer _drawer;
+    private readonly ParticleDrawer _particles;
+    private readonly bool _ownsDrawers;
+    private readonly GraphViews _views = new();
+    private readonly List<ModelRenderer> _renderers = new(8);
+    private readonly List<ParticleEmitter> _emitters = new(16);
+    private readonly ParticleBatch _batch = new();
+
+    private Bridge3D(ModelDrawer drawer, ParticleDrawer particles, bool owns)
+    {
+        _drawer = drawer;
+        _particles = particles;
+        _ownsDrawers = owns;
+    }
+
+    /// <summary>The light of the views: a bright front light so faces read on the small holders.</summary>
+    public SceneLight Light { get; set; } = SceneLight.Default with { Direction = Vector3.Normalize(new Vector3(0.35f, -0.65f, -0.7f)) };
+
+    /// <summary>Degrees the view cameras look down on their models.</summary>
+    public float Pitch { get; set; } = 12f;
+
+    /// <summary>
+    /// Connects the UI renderer's 3D hook to the model and particle drawers (made here when not
+    /// given). Needs an open window; dispose the bridge before closing it.
+    /// </summary>
+    public static Bridge3D Install(UiRenderer ui, ModelDrawer? drawer = null, ParticleDrawer? particles = null)
+    {
+        var owns = drawer == null;
+        var bridge = new Bridge3D(drawer ?? new ModelDrawer(), particles ?? new ParticleDrawer(), owns);
+        ui.Draw3D = bridge.Draw;
+        return bridge;
+    }
+
+    /// <summary>Renders the graph's object into its rectangle (window pixels).</summary>
+    public void Draw(GGraph graph, Rectangle rect)
+    {
+        if (graph.nativeObject?.Target is not GameObject target || target.IsDestroyed || !target.activeInHierarchy) return;
+        target.GetComponentsInChildren(_renderers);
+        target.GetComponentsInChildren(_emitters);
+        if (_renderers.Count == 0 && _emitters.Count == 0) return;
+        var w = Math.Clamp((int)MathF.Round(rect.Width) * Supersample, 2, MaxSide);
+        var h = Math.Clamp((int)MathF.Round(rect.Height) * Supersample, 2, MaxSide);
+        var now = Raylib.GetTime();
+        var view = _views.Get(graph, w, h, now);
+        Frame(view, target, (float)w / h);
+
+        // the UI clips with the scissor in window pixels; the texture has pixels of its own
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Render(view);
+        Rlgl.EnableScissorTest();
+
+        var tex = view.Target.Texture;
+        var tint = new Color((byte)255, (byte)255, (byte)255, (byte)(255 * Math.Clamp(graph.alpha, 0f, 1f)));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), rect, Vector2.Zero, 0f, tint);
+        Raylib.EndBlendMode();
+        _views.Sweep(now);
+    }
+
+    // The camera is set when a new model shows up (or the view changes shape) and then kept.
+    private void Frame(GraphView view, GameObject target, float aspect)
+    {
+        var model = FirstModel();
+        var subject = (object?)model ?? target;
+        if (ReferenceEquals(view.Subject, subject) && view.Aspect == aspect && view.Framed) return;
+        view.Subject = subject;
+        view.Aspect = aspect;
+        view.Framed = true;
+        ModelBounds box;
+        if (model != null) box = ViewFraming.WorldBounds(model.model!, model.transform.LocalToWorld);
+        else
+        {
+            // particles only: a box of a few model units at the effect's scale
+            var s = Math.Max(target.transform.lossyScale.X, 1e-3f) * 2f;
+            var c = target.transform.position;
+            box = new ModelBounds(c - new Vector3(s), c + new Vector3(s));
+        }
+        // holders place models at UI scale (a hero 180 units tall): the view works at a size the
+        // drawing library's clip planes suit, whatever that scale is
+        var largest = MathF.Max(box.Size.X, MathF.Max(box.Size.Y, box.Size.Z));
+        view.Scale = largest > 1e-4f ? ViewSize / largest : 1f;
+        box = new ModelBounds(box.Min * view.Scale, box.Max * view.Scale);
+        view.Camera = StandOnBottom(CameraSpec.Frame(box, aspect, 0f, Pitch, FovY, 1.02f), box);
+    }
+
+    // A framed figure stands near the bottom of its holder, on the stand drawn below it, rather
+    // than floating in the middle of the rectangle.
+    private static CameraSpec StandOnBottom(CameraSpec cam, ModelBounds box)
+    {
+        var dist = Vector3.Distance(cam.Position, cam.Target);
+        var halfView = dist * MathF.Tan(cam.FovY * MathF.PI / 360f);
+        var spare = halfView - box.Size.Y * 0.5f * 1.06f;
+        if (spare <= 0) return cam;
+        var lift = new Vector3(0, spare, 0);
+        return cam with { Position = cam.Position + lift, Target = cam.Target + lift };
+    }
+
+    private ModelRenderer? FirstModel()
+    {
+        for (var i = 0; i < _renderers.Count; i++)
+            if (_renderers[i] is { visible: true, model: not null } r) return r;
+        return null;
+    }
+
+    private void Render(GraphView view)
+    {
+        var spec = view.Camera;
+        var camera = new Camera3D(spec.Position, spec.Target, Vector3.UnitY, spec.FovY, CameraProjection.Perspective);
+        Raylib.BeginTextureMode(view.Target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Raylib.BeginMode3D(camera);
+        _drawer.Begin(spec.Position, Light);
+        var toView = Matrix4x4.CreateScale(view.Scale);
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (!r.visible || r.model is not { } def) continue;
+            var world = r.transform.LocalToWorld * toView;
+            if (ViewFraming.StandsOnGround(r)) _drawer.DrawShadow(world, ViewFraming.ShadowRadius(def));
+            var (pose, time) = PoseOf(r);
+            _drawer.Draw(def, pose, time, world);
+        }
+        for (var i = 0; i < _emitters.Count; i++)
+        {
+            var e = _emitters[i];
+            if (e.particleCount == 0) continue;
+            var shape = e.GetComponent<ParticleLayer>()?.shape ?? ParticleShape.Spark;
+            _batch.Fill(e.Particles, view.Scale);
+            _particles.Draw(camera, shape, _batch.Positions, _batch.Colors, _batch.Sizes);
+        }
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>The pose a model shows: its animator's state, and the seconds spent in it.</summary>
+    internal static (int Pose, float Time) PoseOf(ModelRenderer r)
+    {
+        var ani = r.GetComponent<Animator>();
+        if (ani?.currentState is not { } state) return (ModelPose.Idle, GameTime.time);
+        return (GameBoot.PoseOf(state.name), ani.normalizedTime * state.length);
+    }
+
+    public void Dispose()
+    {
+        _views.Dispose();
+        if (!_ownsDrawers) return;
+        _drawer.Dispose();
+        _particles.Dispose();
+    }
+}

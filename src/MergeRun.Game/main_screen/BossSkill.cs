@@ -1,0 +1,40 @@
+using MergeRun.Engine.Core;
+using MergeRun.Engine.Ui;
+using MergeRun.Game.Assets.Models;
+
+namespace MergeRun.Game.MainScreen;
+
+/// <summary>The skill a merge fires at the boss: the hero's effect flying in the "effect" graph.</summary>
+public class BossSkill : GComponent
+{
+    private GGraph? _effect;
+    private GameObject? _shown;
+
+    /// <summary>The skill's effect name of the hero (<c>HeroBase.EffectName</c>).</summary>
+    public string effectName { get; private set; } = "";
+
+    public override void OnConstruct()
+    {
+        base.OnConstruct();
+        _effect = GetChildOrNull("effect") as GGraph;
+    }
+
+    /// <summary>Shows the effect "Effects/" + <paramref name="str"/> in the projectile.</summary>
+    public void ShowMessage(string str)
+    {
+        effectName = str;
+        var path = Effects.SkillPath(str);
+        if (_effect == null || !Resources.Has(path)) return;
+        GameObject.Destroy(_shown);
+        _shown = Resources.Instantiate(path);
+        _shown.transform.localScale = new System.Numerics.Vector3(60);
+        _effect.SetNativeObject(new GoWrapper(_shown));
+    }
+
+    public override void Dispose()
+    {
+        GameObject.Destroy(_shown);
+        _shown = null;
+        base.Dispose();
+    }
+}

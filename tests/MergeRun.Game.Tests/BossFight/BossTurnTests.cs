@@ -1,0 +1,96 @@
+using MergeRun.Game.Core;
+using MergeRun.Game.MainScreen;
+
+namespace MergeRun.Game.Tests.BossFight;
+
+public class BossTurnTests : BossFightTest
+{
+    [Theory]
+    [InlineData("2#0#0", "1,3,1,3")]   // slot 2 empty: its turn passes to 3
+    [InlineData("2#2#0", "1,3,1,3")]   // slot 2 fallen: the same
+    [InlineData("2#2#125", "1,2,3,1")] // three fighters take turns in slot order
+    public void Fighters_take_turns_by_slot_and_skip_empty_or_fallen_slots(string slot2, string expected)
+    {
+        PutFighter(1, 1, 100);
+        Store.SetString("data_main_info_hero2", slot2);
+        PutFighter(3, 3, 156);
+        LoadFight();
+        Seconds(12.5f);
+        Assert.Equal(expected, string.Join(",", Strikes.ConvertAll(s => s.Slot)));
+        // each strike carries the attack of its slot's grade (slot n holds grade n)
+        Assert.All(Strikes, s => Assert.Equal(Store.GetFloat("data_hero_attack_value_" + (1000 + s.Slot)), s.Attack));
+    }
+
+    [Fact]
+    public void With_every_slot_empty_the_turns_strike_nothing()
+    {
+        LoadFight();
+        Seconds(10);
+        Assert.Empty(Strikes);
+        Assert.Equal(Boss(1).Blood, Store.GetFloat("data_main_boss_Info"));
+        Assert.Equal("0#0", Store.GetString("data_main_boss_boss"));
+    }
+
+    [Fact]
+    public void A_fighter_struck_back_loses_the_boss_attack_and_shows_the_damage()
+    {
+        PutFighter(1, 1, 100);
+        LoadFight();
+        Seconds(3.5f);
+        Assert.Single(Strikes);
+        Assert.Equal("1#1#85", Store.GetString("data_main_info_hero1"));
+        Assert.Equal(85f, Fighter(1)!.hero_blood);
+        Assert.Contains(PopUps<TipUI>(), t => t.GetChild("title").text == "-15");
+        // the pop-ups go with their transitions
+        Seconds(1.5f);
+        Assert.Empty(PopUps<TipUI>());
+        Assert.Empty(PopUps<GoldBoxUI>());
+    }
+
+    [Fact]
+    public void A_fallen_fighter_leaves_a_grave_mark_and_cannot_be_swapped_from_its_slot()
+    {
+        PutFighter(1, 1, 10);
+        PutFighter(2, 2, 125);
+        LoadFight();
+        Seconds(3.5f);
+        Assert.Equal("1#1#0", Store.GetString("data_main_info_hero1"));
+        Assert.False(Shown("MainUI/heroBar1"));
+        Seconds(1.2f);
+        Assert.Equal("siwang_heceng", Main.HolderModel(1)!.name);
+        Assert.Null(Fighter(1));
+
+        Click("MainUI/btn_hero1");
+        Assert.Equal(LanguageManger.OnLanguageChage(91), MainUI.gcom_tip!.GetChild("title").text);
+    }
+
+    [Fact]
+    public void When_every_fighter_is_down_the_stage_starts_over_and_they_come_back_full()
+    {
+        Store.SetInt("data_main_boss_level", RepoBossKey("4#7"));
+        Store.SetFloat("data_main_boss_Info", 50);
+        PutFighter(1, 1, 0);
+        PutFighter(3, 2, 0);
+        LoadFight();
+        Seconds(3.1f);
+        var first = BossKey("4#1");
+        Assert.Equal(first, Store.GetInt("data_main_boss_level"));
+        Assert.Equal(Boss(first).Blood, Store.GetFloat("data_main_boss_Info"));
+        Assert.Equal(Boss(first).Blood, ShownBoss!.boss_blood);
+        Seconds(1.5f);
+        Assert.Equal("1#1#100", Store.GetString("data_main_info_hero1"));
+        Assert.Equal("2#0#0", Store.GetString("data_main_info_hero2"));
+        Assert.Equal("3#2#125", Store.GetString("data_main_info_hero3"));
+        Assert.Equal(100f, Fighter(1)!.hero_blood);
+        Assert.Equal(125f, Fighter(3)!.hero_blood);
+    }
+
+    private static List<T> PopUps<T>() where T : MergeRun.Engine.Ui.GObject
+    {
+        var found = new List<T>();
+        var root = MergeRun.Engine.Ui.GRoot.inst;
+        for (var i = 0; i < root.numChildren; i++)
+            if (root.GetChildAt(i) is T t && !t.isDisposed) found.Add(t);
+        return found;
+    }
+}
