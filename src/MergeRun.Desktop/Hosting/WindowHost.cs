@@ -180,6 +180,8 @@ public sealed class WindowHost : IDisposable
         }
         if (_pendingShot is not null)
         {
+            // draws are batched: flush them, or the last ones are missing from the picture
+            Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             var dir = Path.GetDirectoryName(_pendingShot);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);

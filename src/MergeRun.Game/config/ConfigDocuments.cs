@@ -1,5 +1,5 @@
+using System.Collections;
 using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 
 namespace MergeRun.Game.Config;
 
@@ -43,44 +43,11 @@ public static class ConfigDocuments
     /// <summary>Reads and checks every document under <paramref name="folder"/> (the "DataConfigs" folder).</summary>
     public static JsonConfigs ReadAll(string folder)
     {
-        var ctx = ConfigJsonContext.Default;
         var c = new JsonConfigs();
-        // The documents parse independently; doing them side by side keeps a cold start short.
-        var jobs = new Action[]
-        {
-            () => c.HeroBase = Read(folder, 0, ctx.ListHeroBase),
-            () => c.PlayerLevel = Read(folder, 1, ctx.ListPlayerLevel),
-            () => c.SceneData = Read(folder, 2, ctx.ListSceneData),
-            () => c.SignData = Read(folder, 3, ctx.ListSignData),
-            () => c.TaskData = Read(folder, 4, ctx.ListTaskData),
-            () => c.AttainData = Read(folder, 5, ctx.ListAttainData),
-            () => c.BossBase = Read(folder, 6, ctx.ListBossBase),
-            () => c.HeroLevel = Read(folder, 7, ctx.ListHeroLevel),
-            () => c.SeqBase = Read(folder, 8, ctx.ListSeqBase),
-            () => c.SeqData = Read(folder, 9, ctx.ListSeqData),
-            () => c.Dialog = Read(folder, 10, ctx.ListDialog),
-            () => c.LiLianModel = Read(folder, 11, ctx.ListLiLianModel),
-            () => c.LiJiBase = Read(folder, 12, ctx.ListLiJiBase),
-            () => c.JSTimeData = Read(folder, 13, ctx.ListJSTimeData),
-            () => c.LanguageBase = Read(folder, 14, ctx.ListLanguageBase),
-            () => c.EndTwo = Read(folder, 15, ctx.ListEndTwo),
-            () => c.ThreeSeq = Read(folder, 16, ctx.ListThreeSeq),
-            () => c.SixSeq = Read(folder, 17, ctx.ListSixSeq),
-            () => c.EightSeq = Read(folder, 18, ctx.ListEightSeq),
-            () => c.ElevenSeq = Read(folder, 19, ctx.ListElevenSeq),
-            () => c.Challenge = Read(folder, 20, ctx.ListChallenge),
-        };
-        try
-        {
-            Parallel.Invoke(jobs);
-        }
-        catch (AggregateException e)
-        {
-            // report the first broken document in table order
-            foreach (var inner in e.Flatten().InnerExceptions)
-                if (inner is ConfigLoadException) throw FirstInTableOrder(e);
-            throw;
-        }
+        // One after another in table order: with the readers this small, threads cost more than they
+        // save, and the first broken document is the one reported.
+        for (int i = 0; i < All.Count; i++)
+            Read(folder, i, c);
         // The tables count as loaded once they hold a hero, so a run without heroes could never start.
         if (c.HeroBase!.Count == 0)
             throw new ConfigLoadException(DocumentName(All[0].Name), "has no heroes");
@@ -88,26 +55,9 @@ public static class ConfigDocuments
         return c;
     }
 
-    private static ConfigLoadException FirstInTableOrder(AggregateException e)
+    private static void Read(string folder, int table, JsonConfigs into)
     {
-        ConfigLoadException? first = null;
-        var firstIndex = int.MaxValue;
-        foreach (var inner in e.Flatten().InnerExceptions)
-        {
-            if (inner is not ConfigLoadException c) continue;
-            var index = -1;
-            for (var i = 0; i < All.Count; i++)
-                if (DocumentName(All[i].Name) == c.Document) { index = i; break; }
-            if (index >= 0 && index < firstIndex) (first, firstIndex) = (c, index);
-            first ??= c;
-        }
-        return first!;
-    }
-
-    private static List<T> Read<T>(string folder, int index, JsonTypeInfo<List<T>> info) where T : class
-    {
-        var (name, member) = All[index];
-        string doc = DocumentName(name);
+        string name = All[table].Name;
         string path = Path.Combine(folder, name + ".json");
         byte[] bytes;
         try
@@ -116,44 +66,51 @@ public static class ConfigDocuments
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
-            throw new ConfigLoadException(doc, "missing (looked for " + path + ")", ex);
+            throw new ConfigLoadException(DocumentName(name), "missing (looked for " + path + ")", ex);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new ConfigLoadException(doc, "cannot be read (" + ex.Message + ")", ex);
+            throw new ConfigLoadException(DocumentName(name), "cannot be read (" + ex.Message + ")", ex);
         }
-        return Parse(bytes, doc, member, info);
+        Parse(bytes, table, into);
     }
 
-    /// <summary>Reads the list <paramref name="member"/> out of one document's UTF-8 text; other members are skipped.</summary>
-    internal static List<T> Parse<T>(ReadOnlySpan<byte> utf8, string doc, string member, JsonTypeInfo<List<T>> info) where T : class
+    /// <summary>
+    /// Reads the list of table <paramref name="table"/> out of one document's UTF-8 text into its
+    /// field of <paramref name="into"/>; other members are skipped.
+    /// </summary>
+    internal static void Parse(ReadOnlySpan<byte> utf8, int table, JsonConfigs into)
     {
+        var (name, member) = All[table];
+        string doc = DocumentName(name);
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
         if (utf8.StartsWith(bom))
             utf8 = utf8[3..];
 
-        List<T>? list = null;
-        var reader = new Utf8JsonReader(utf8);
+        IList? list = null;
+        bool found = false;
+        var reader = new ConfigReader(utf8);
         try
         {
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            if (!reader.Json.Read() || reader.Json.TokenType != JsonTokenType.StartObject)
                 throw new ConfigLoadException(doc, "not valid JSON (the document is not an object)");
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            while (reader.Json.Read() && reader.Json.TokenType == JsonTokenType.PropertyName)
             {
-                bool mine = reader.ValueTextEquals(member);
-                reader.Read();
+                bool mine = reader.Json.ValueTextEquals(member);
+                reader.Json.Read();
                 if (!mine)
                 {
-                    reader.Skip();
+                    reader.Json.Skip();
                     continue;
                 }
-                if (list != null)
+                if (found)
                     throw new ConfigLoadException(doc, "duplicate key: the list \"" + member + "\" appears twice");
-                list = JsonSerializer.Deserialize(ref reader, info)
+                found = true;
+                list = ConfigReaders.ReadTable(table, ref reader, into)
                     ?? throw new ConfigLoadException(doc, "the list \"" + member + "\" is null");
             }
             // Anything after the closing brace other than white space is reported by the reader.
-            while (reader.Read()) { }
+            while (reader.Json.Read()) { }
         }
         catch (JsonException ex)
         {
@@ -167,7 +124,6 @@ public static class ConfigDocuments
             if (list[i] == null)
                 throw new ConfigLoadException(doc, "record " + i + " of \"" + member + "\" is null");
         }
-        return list;
     }
 
     private static string ShortMessage(JsonException ex)
@@ -177,41 +133,54 @@ public static class ConfigDocuments
         return cut > 0 ? m[..cut] : m;
     }
 
+    // Plain loops rather than a key selector per table: each lambda would be one more method to
+    // compile on the way to the first frame.
     private static void CheckKeys(JsonConfigs c)
     {
-        Unique(c.HeroBase!, 0, "ID", r => r.ID);
-        Unique(c.PlayerLevel!, 1, "Level", r => r.Level);
-        Unique(c.SceneData!, 2, "ID", r => r.ID);
-        Unique(c.SignData!, 3, "ID", r => r.ID);
-        Unique(c.TaskData!, 4, "ID", r => r.ID);
-        Unique(c.AttainData!, 5, "ID", r => r.ID);
-        Unique(c.BossBase!, 6, "ID", r => r.ID);
-        Unique(c.HeroLevel!, 7, "Level", r => r.Level);
-        Unique(c.SeqBase!, 8, "Level", r => r.Level);
-        Unique(c.SeqBase!, 8, "ID", r => r.ID);
-        Unique(c.SeqData!, 9, "ID", r => r.ID);
+        var k = new KeySet();
+        k.Start(0, "ID"); foreach (var r in c.HeroBase!) k.Add(r.ID);
+        k.Start(1, "Level"); foreach (var r in c.PlayerLevel!) k.Add(r.Level);
+        k.Start(2, "ID"); foreach (var r in c.SceneData!) k.Add(r.ID);
+        k.Start(3, "ID"); foreach (var r in c.SignData!) k.Add(r.ID);
+        k.Start(4, "ID"); foreach (var r in c.TaskData!) k.Add(r.ID);
+        k.Start(5, "ID"); foreach (var r in c.AttainData!) k.Add(r.ID);
+        k.Start(6, "ID"); foreach (var r in c.BossBase!) k.Add(r.ID);
+        k.Start(7, "Level"); foreach (var r in c.HeroLevel!) k.Add(r.Level);
+        k.Start(8, "Level"); foreach (var r in c.SeqBase!) k.Add(r.Level);
+        k.Start(8, "ID"); foreach (var r in c.SeqBase!) k.Add(r.ID);
+        k.Start(9, "ID"); foreach (var r in c.SeqData!) k.Add(r.ID);
         // Dialog lines share their LogType on purpose: they are joined, not refused.
-        Unique(c.LiLianModel!, 11, "ID", r => r.ID);
-        Unique(c.LiLianModel!, 11, "Sort", r => r.Sort);
-        Unique(c.LiJiBase!, 12, "LJNumber", r => r.LJNumber);
-        Unique(c.JSTimeData!, 13, "ID", r => r.ID);
-        Unique(c.LanguageBase!, 14, "ID", r => r.ID);
-        Unique(c.EndTwo!, 15, "ID", r => r.ID);
-        Unique(c.ThreeSeq!, 16, "ID", r => r.ID);
-        Unique(c.SixSeq!, 17, "ID", r => r.ID);
-        Unique(c.EightSeq!, 18, "ID", r => r.ID);
-        Unique(c.ElevenSeq!, 19, "ID", r => r.ID);
-        Unique(c.Challenge!, 20, "ID", r => r.ID);
+        k.Start(11, "ID"); foreach (var r in c.LiLianModel!) k.Add(r.ID);
+        k.Start(11, "Sort"); foreach (var r in c.LiLianModel!) k.Add(r.Sort);
+        k.Start(12, "LJNumber"); foreach (var r in c.LiJiBase!) k.Add(r.LJNumber);
+        k.Start(13, "ID"); foreach (var r in c.JSTimeData!) k.Add(r.ID);
+        k.Start(14, "ID"); foreach (var r in c.LanguageBase!) k.Add(r.ID);
+        k.Start(15, "ID"); foreach (var r in c.EndTwo!) k.Add(r.ID);
+        k.Start(16, "ID"); foreach (var r in c.ThreeSeq!) k.Add(r.ID);
+        k.Start(17, "ID"); foreach (var r in c.SixSeq!) k.Add(r.ID);
+        k.Start(18, "ID"); foreach (var r in c.EightSeq!) k.Add(r.ID);
+        k.Start(19, "ID"); foreach (var r in c.ElevenSeq!) k.Add(r.ID);
+        k.Start(20, "ID"); foreach (var r in c.Challenge!) k.Add(r.ID);
     }
 
-    private static void Unique<T>(List<T> list, int index, string keyName, Func<T, int> key)
+    /// <summary>The keys of one table seen so far; a second sighting refuses the document.</summary>
+    private sealed class KeySet
     {
-        var seen = new HashSet<int>();
-        foreach (var r in list)
+        private readonly HashSet<int> _seen = new();
+        private int _table;
+        private string _keyName = "";
+
+        public void Start(int table, string keyName)
         {
-            int k = key(r);
-            if (!seen.Add(k))
-                throw new ConfigLoadException(DocumentName(All[index].Name), "duplicate key: " + keyName + " " + k);
+            _seen.Clear();
+            _table = table;
+            _keyName = keyName;
+        }
+
+        public void Add(int key)
+        {
+            if (!_seen.Add(key))
+                throw new ConfigLoadException(DocumentName(All[_table].Name), "duplicate key: " + _keyName + " " + key);
         }
     }
 }

@@ -2,8 +2,8 @@ using System.Text.Json.Serialization;
 
 namespace MergeRun.Game.Config;
 
-// Compiled readers for the record lists: start-up reads about a megabyte of tables and must stay
-// well under a tenth of a second, so nothing is discovered by reflection at run time.
+// The general serializer's view of the record lists. Start-up reads the tables with the
+// hand-written readers in ConfigReaders; this stays as the yardstick they are checked against.
 [JsonSourceGenerationOptions(IncludeFields = true, AllowDuplicateProperties = false)]
 [JsonSerializable(typeof(List<HeroBase>))]
 [JsonSerializable(typeof(List<PlayerLevel>))]

@@ -19,18 +19,6 @@ public partial class MainUI
     /// <summary>Statics of the other concerns, cleared with the run.</summary>
     private static void ResetLaterStatics() { }
 
-    // ---- gifts ----------------------------------------------------------------------------
-
-    private void OnAutoMaxLift() { }
-
-    private void OnAutoMinLift() { }
-
-    private void OnMaxLift() { }
-
-    private void OnMaxLiftBox() => NotYetAvailable("MaxLiftUI");
-
-    /// <summary>Puts back a gift that waited on a cell when the game closed.</summary>
-    private void OnSetLiftPos(GButton btn, string heroid, string pos) { }
 
     // ---- guide ----------------------------------------------------------------------------
 
@@ -79,8 +67,6 @@ public partial class MainUI
 
     private void OnShowSelectHeroUI() => NotYetAvailable("SelectHeroUI");
     private void OnShowShopUI() => NotYetAvailable("ShopUI");
-    private void OnShowRewardUI() => NotYetAvailable("RewardUI");
-    private void OnShowDiamondAddUI() => NotYetAvailable("DiamondAddUI");
     private void OnShowSetUI() => NotYetAvailable("SetUI");
     private void OnShowSevenDayUI() => NotYetAvailable("SevenDayUI");
     private void OnShowTodayTaskUI() => NotYetAvailable("TodayTaskUI");

@@ -35,20 +35,21 @@ public sealed unsafe class UiTextureCache : IDisposable
 
     public static Texture2D Upload(Picture pic)
     {
-        fixed (byte* data = pic.Rgba)
+        // the mipmap chain is made here on the CPU: a software GL driver makes it very slowly
+        var levels = MipChain.Build(pic.Rgba, pic.Width, pic.Height, out var count);
+        fixed (byte* data = levels)
         {
             var img = new Image
             {
                 Data = data,
                 Width = pic.Width,
                 Height = pic.Height,
-                Mipmaps = 1,
+                Mipmaps = count,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var tex = Raylib.LoadTextureFromImage(img);
             // pictures are mostly drawn smaller than painted; mipmaps keep them smooth
-            Raylib.GenTextureMipmaps(&tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(tex, count > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
             return tex;
         }

@@ -1,0 +1,67 @@
+using MergeRun.Engine.Core;
+using MergeRun.Engine.Storage;
+using MergeRun.Engine.Ui;
+using MergeRun.Game.Core;
+using MergeRun.Game.MainScreen;
+using MergeRun.Game.Platform;
+using MergeRun.Game.State;
+
+namespace MergeRun.Game.Screens;
+
+/// <summary>The big-gift offer: four gift heroes for a watched advertisement.</summary>
+public sealed class MaxLiftUI : Window
+{
+    public const string ComponentName = "MaxLiftUI";
+    public const int AdsIndex = 7;
+    public const float TipSeconds = 1.5f;
+
+    protected override void OnInit()
+    {
+        var pane = MainUI.SetUpWindow(this, ComponentName, 2);
+        UiFind.Get<GObject>(pane, "txt_title").text = LanguageManger.OnLanguageChage(77);
+        UiFind.Get<GObject>(pane, "txt_des").text = LanguageManger.OnLanguageChage(78);
+        var ads = UiFind.Get<GButton>(pane, "btn_ads");
+        ads.title = LanguageManger.OnLanguageChage(100);
+        ads.onClick.Add(OnAdsClick);
+        UiFind.Get<GButton>(pane, "btn_close").onClick.Add(OnCloseClick);
+        Messenger.AddListener(PlayerEvent.RewardIndexEvent(AdsIndex), this, OnAdsGetLift);
+    }
+
+    private void OnCloseClick()
+    {
+        MainUI.instance?.OnMaxLiftCall();
+        Hide();
+    }
+
+    private void OnAdsClick()
+    {
+        MainUI.ShowRewardVideoAd(AdsIndex);
+        Analytics.Service.Event("QZ_reward_kt_ads_number");
+        Analytics.Service.Event("QZ_reward_kt__ads_number_people");
+    }
+
+    /// <summary>The advertisement was watched: four big gifts replace what was pending.</summary>
+    public void OnAdsGetLift()
+    {
+        int grade = RewardUI.BigGiftGrade(Prefs.GetInt(PlayerDataInfo.data_model_hero_idMax));
+        Prefs.SetString(PlayerDataInfo.data_max_lift_hero_id, HashFields.Join(RewardUI.BigGiftsPerPrize, grade));
+        MainUI.instance?.OnMaxLiftCall();
+        ShowLiftTip();
+        Hide();
+    }
+
+    /// <summary>The short "gifts are on the way" note over the board, gone after 1.5 s.</summary>
+    private static void ShowLiftTip()
+    {
+        var tip = UIPackage.CreateObject("Kestrel", "LiftTipUI").asCom;
+        var root = GRoot.inst;
+        tip.MakeFullScreen();
+        tip.AddRelation(root, RelationType.Size);
+        tip.sortingOrder = 2;
+        // centred on the screen, so the note is seen whatever its size
+        tip.SetXY((root.width - tip.width) * 0.5f, (root.height - tip.height) * 0.5f);
+        UiFind.Get<GObject>(tip, "txt_title").text = LanguageManger.OnLanguageChage(79);
+        root.AddChild(tip);
+        GTween.DelayedCall(TipSeconds).SetTarget(tip).OnComplete(tip.Dispose);
+    }
+}

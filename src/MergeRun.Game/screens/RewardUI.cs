@@ -1,0 +1,187 @@
+using MergeRun.Engine.Audio;
+using MergeRun.Engine.Core;
+using MergeRun.Engine.Storage;
+using MergeRun.Engine.Ui;
+using MergeRun.Game.Core;
+using MergeRun.Game.MainScreen;
+using MergeRun.Game.Platform;
+using MergeRun.Game.State;
+
+namespace MergeRun.Game.Screens;
+
+/// <summary>
+/// The lucky wheel: a spin costs a stored spin (watched advertisement) or 5 diamonds, turns the
+/// disc for two seconds onto the prize drawn beforehand and offers it for collecting.
+/// </summary>
+public sealed partial class RewardUI : Window
+{
+    public const string ComponentName = "RewardUI";
+    public const int AdsIndex = 12;
+    public const float TurnSeconds = 2f;
+    public const float RevealDelay = 0.5f;
+
+    private GComponent _gwheel_en = null!;
+    private GButton btn_close = null!, btn_get = null!, btn_ads = null!, btn_reward = null!;
+    private GComponent reward = null!;
+    private Transition? t_open;
+    private GTextField txt_number = null!, txt_time = null!, txt_title = null!;
+    private GObject n11 = null!;
+    private readonly GObject[] _prizeShown = new GObject[PrizeCount + 1];
+
+    public int reward_id;
+    public bool isBtnClick = true;
+
+    /// <summary>The disc's angle: after a turn, 30° + 60° × the prize won, plus whole turns.</summary>
+    public float WheelAngle => _gwheel_en.rotation;
+
+    protected override void OnInit()
+    {
+        var pane = MainUI.SetUpWindow(this, ComponentName, 2);
+        txt_title = UiFind.Get<GTextField>(pane, "txt_title");
+        txt_number = UiFind.Get<GTextField>(pane, "txt_number");
+        txt_time = UiFind.Get<GTextField>(pane, "txt_time");
+        btn_close = UiFind.Get<GButton>(pane, "btn_close");
+        btn_get = UiFind.Get<GButton>(pane, "btn_get");
+        btn_ads = UiFind.Get<GButton>(pane, "btn_ads");
+        reward = UiFind.Get<GComponent>(pane, "reward");
+        btn_reward = UiFind.Get<GButton>(reward, "btn_reward");
+        n11 = UiFind.Get<GObject>(pane, "n11");
+        for (int k = 1; k <= PrizeCount; k++) _prizeShown[k] = UiFind.Get<GObject>(reward, PrizePanelNames[k]);
+        t_open = pane.GetTransitionOrNull("t_open") ?? reward.GetTransitionOrNull("t_open");
+
+        txt_title.letterSpacing = 0;
+        txt_title.text = LanguageManger.OnLanguageChage(5);
+        btn_ads.text = LanguageManger.OnLanguageChage(28);
+        btn_reward.text = LanguageManger.OnLanguageChage(16);
+        // the disc with its six prizes painted on their sectors turns as one
+        _gwheel_en = UiFind.Get<GComponent>(pane, "wheel_en");
+        _gwheel_en.SetPivot(0.5f, 0.5f, _gwheel_en.pivotAsAnchor);
+        _gwheel_en.visible = true;
+        _nextSpinText = LanguageManger.OnLanguageChage(95);
+        _threeSpinsText = _nextSpinText + "[b]08:00:00[/b]";
+
+        btn_close.onClick.Add(OnCloseClick);
+        btn_get.onClick.Add(OnDiamondSpinClick);
+        btn_ads.onClick.Add(OnAdsSpinClick);
+        btn_reward.onClick.Add(OnCollectClick);
+        Messenger.AddListener(PlayerEvent.RewardIndexEvent(AdsIndex), this, OnAdsWatched);
+    }
+
+    protected override void OnShown()
+    {
+        RefreshSpinCount();
+        isBtnClick = true;
+        n11.visible = false;
+        HidePrizes();
+        _shownSecond = int.MinValue;
+        RefreshCountdown();
+    }
+
+    protected override void OnUpdate() => RefreshCountdown();
+
+    private void OnCloseClick()
+    {
+        if (isBtnClick) Hide();
+    }
+
+    private void OnDiamondSpinClick()
+    {
+        if (!isBtnClick) return;
+        int diamonds = Prefs.GetInt(PlayerDataInfo.data_player_total_diamond);
+        if (diamonds < DiamondSpinCost)
+        {
+            MainUI.OnSendTips(LanguageManger.OnLanguageChage(53));
+            return;
+        }
+        Analytics.Service.Event("QZ_lucky_diamond_number");
+        Prefs.SetInt(PlayerDataInfo.data_player_total_diamond, diamonds - DiamondSpinCost);
+        OnRotatrluck(1);
+        Messenger.Broadcast(PlayerEvent.evt_merge_diamond, false);
+    }
+
+    private void OnAdsSpinClick()
+    {
+        if (!isBtnClick || Prefs.GetInt(PlayerDataInfo.data_reward_number) <= 0) return;
+        Analytics.Service.Event("QZ_lucky_ads_number");
+        MainUI.ShowRewardVideoAd(AdsIndex);
+    }
+
+    private void OnAdsWatched()
+    {
+        // a spin already under way keeps its prize, and a closed wheel spends no stored spin
+        if (isShowing && isBtnClick) OnRotatrluck(2);
+    }
+
+    private void OnCollectClick()
+    {
+        OnGetReward();
+        n11.visible = false;
+    }
+
+    /// <summary>Spins: 1 paid with diamonds, 2 with a stored spin.</summary>
+    public void OnRotatrluck(int ads_or_money)
+    {
+        SetMusicVolume(0.3f);
+        PlayClip("choujiang3");
+        if (ads_or_money == 2)
+        {
+            SpendStoredSpin();
+            RefreshSpinCount();
+        }
+        isBtnClick = false;
+        int k = OnResultId();
+        reward_id = k;
+        StartTurn(k);
+    }
+
+    /// <summary>Fills the prize panel's texts for prize <paramref name="id"/>.</summary>
+    public void OnGetTxtReward(int id)
+    {
+        UiFind.Get<GObject>(contentPane, "txt_reward").text = id >= 1 && id <= PrizeCount ? LanguageManger.OnLanguageChage(PrizeTextId(id)) : "";
+        UiFind.Get<GObject>(contentPane, "n10").text = LanguageManger.OnLanguageChage(5);
+        UiFind.Get<GObject>(contentPane, "n12").text = LanguageManger.OnLanguageChage(117);
+    }
+
+    /// <summary>Pays the prize of the last spin, once.</summary>
+    public void OnGetReward()
+    {
+        HidePrizes();
+        int id = reward_id;
+        // the prize is paid once, however often the collect button is hit
+        reward_id = 0;
+        var gold = ApplyPrize(id);
+        if (gold.Sign > 0) MainUI.GetInstance().OnGoldAdd(gold.ToString());
+    }
+
+    private void OnTurnEnded()
+    {
+        OnGetTxtReward(reward_id);
+        GTween.DelayedCall(RevealDelay).SetTarget(this).OnComplete(_onReveal ??= OnReveal);
+    }
+
+    private void OnReveal()
+    {
+        SetMusicVolume(1f);
+        PlayClip("jiangli");
+        if (reward_id >= 1 && reward_id <= PrizeCount) _prizeShown[reward_id].visible = true;
+        n11.visible = true;
+        t_open?.Play();
+        isBtnClick = true;
+    }
+
+    private void HidePrizes()
+    {
+        for (int k = 1; k <= PrizeCount; k++) _prizeShown[k].visible = false;
+    }
+
+    private static void SetMusicVolume(float volume)
+    {
+        var music = GameObject.Find("Musci");
+        var source = music?.GetComponent<AudioSource>();
+        if (source != null) source.volume = volume;
+    }
+
+    private static void PlayClip(string name) => MainUI.instance?.OnAudioClip(name);
+
+    private static readonly string[] PrizePanelNames = { "", "reward_1", "reward_2", "reward_3", "reward_4", "reward_5", "reward_6" };
+}
