@@ -92,12 +92,12 @@ public class BossTurnTests : BossFightTest
         PutFighter(2, 2, 125);
         PutFighter(3, 3, 156);
         LoadFight();
-        // after the first turn's strike, counter-strike and pop-ups, before the second turn
-        Seconds(4.3f);
+        // after the second turn's strike, counter-strike and pop-ups, before the third turn
+        Seconds(7.3f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         Seconds(1.5f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Single(Strikes);
+        Assert.Equal(2, Strikes.Count);
     }
 
     private static List<T> PopUps<T>() where T : MergeRun.Engine.Ui.GObject
