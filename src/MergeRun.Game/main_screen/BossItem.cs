@@ -15,9 +15,9 @@ namespace MergeRun.Game.MainScreen;
 /// <summary>
 /// The boss on its model. On the main screen it takes the strikes of "evt_attack_boss", pays
 /// gold for every hit it survives and strikes back at the fighter that hit it; beaten, it bursts
-/// and makes way for the next boss or the stage's chest.
+/// and makes way for the next boss or the stage's chest. The levels' boss is the same class (isDelete set).
 /// </summary>
-public class BossItem : Behaviour
+public partial class BossItem : Behaviour
 {
     public int index_pos;
     /// <summary>The step of the boss in its stage, 1 to 10.</summary>
