@@ -25,7 +25,7 @@ public static partial class MathChange
         for (int id = 1; id <= 4; id++)
         {
             if (!InitData.cfg_taskData_list.TryGetValue(id, out var task)) continue;
-            string state = Prefs.GetString(PlayerDataInfo.data_today_ + task.Icon);
+            string state = Prefs.GetString(TaskKey(task));
             if (HashFields.Get(state, 0) == 0 && HashFields.Get(state, 1) >= task.Count) ready++;
         }
         if (ready == 0) return false;
@@ -45,7 +45,7 @@ public static partial class MathChange
         for (int id = 1; id <= count; id++)
         {
             if (!InitData.cfg_attainData_list.TryGetValue(id, out var attain)) continue;
-            string key = PlayerDataInfo.data_arrain_ + attain.Data;
+            string key = KeysOf(attain).State;
             if (Prefs.HasKey(key)) OnRefreshAttain(attain);
             string state = Prefs.GetString(key);
             if (HashFields.Get(state, 0) == 0 && HashFields.Get(state, 1) >= attain.Count) any = true;
@@ -56,26 +56,26 @@ public static partial class MathChange
     /// <summary>The progress of an achievement as counted from the store now.</summary>
     public static int OnGetAttainProgress(AttainData attain)
     {
-        string grade = attain.HeroLevel.ToString(CultureInfo.InvariantCulture);
+        var keys = KeysOf(attain);
         switch (attain.ShowType)
         {
             case 1:
                 var (keyA, keyB) = OnGetClickKeys(attain.HeroLevel + 1000);
-                return Prefs.GetInt(keyA) + Prefs.GetInt(keyB) + Prefs.GetInt(PlayerDataInfo.data_hero_hc_number + grade);
+                return Prefs.GetInt(keyA) + Prefs.GetInt(keyB) + Prefs.GetInt(keys.Merged);
             case 2:
-                return Prefs.GetInt(PlayerDataInfo.data_hero_use_number + grade);
+                return Prefs.GetInt(keys.Used);
             case 3:
                 return Prefs.GetInt(PlayerDataInfo.data_fire_not);
             default:
                 // Nothing counts an unknown kind: keep what is stored.
-                return HashFields.Get(Prefs.GetString(PlayerDataInfo.data_arrain_ + attain.Data), 1);
+                return HashFields.Get(Prefs.GetString(keys.State), 1);
         }
     }
 
     /// <summary>Recounts an achievement and stores "claimed#progress", keeping the claimed flag.</summary>
     public static int OnRefreshAttain(AttainData attain)
     {
-        string key = PlayerDataInfo.data_arrain_ + attain.Data;
+        string key = KeysOf(attain).State;
         string state = Prefs.GetString(key);
         int claimed = HashFields.Get(state, 0);
         int progress = OnGetAttainProgress(attain);
@@ -83,5 +83,33 @@ public static partial class MathChange
         if (!Prefs.HasKey(key) || HashFields.Get(state, 1) != progress)
             Prefs.SetString(key, HashFields.Join(claimed, progress));
         return progress;
+    }
+
+    // The red points are checked every boss turn: the keys they read are built once per record.
+    private sealed record AttainKeys(string State, string Merged, string Used);
+
+    private static readonly Dictionary<AttainData, AttainKeys> AttainKeyCache = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<TaskData, string> TaskKeyCache = new(ReferenceEqualityComparer.Instance);
+
+    private static AttainKeys KeysOf(AttainData attain)
+    {
+        if (!AttainKeyCache.TryGetValue(attain, out var keys))
+        {
+            string grade = attain.HeroLevel.ToString(CultureInfo.InvariantCulture);
+            keys = new AttainKeys(PlayerDataInfo.data_arrain_ + attain.Data,
+                PlayerDataInfo.data_hero_hc_number + grade, PlayerDataInfo.data_hero_use_number + grade);
+            AttainKeyCache[attain] = keys;
+        }
+        return keys;
+    }
+
+    private static string TaskKey(TaskData task)
+    {
+        if (!TaskKeyCache.TryGetValue(task, out var key))
+        {
+            key = PlayerDataInfo.data_today_ + task.Icon;
+            TaskKeyCache[task] = key;
+        }
+        return key;
     }
 }
