@@ -64,7 +64,16 @@ public static class Program
         window.Open();
         if (options.Script is not null) window.BeginScript();
         session.Booted = window.AttachRenderer;
-        session.Boot();
+        try
+        {
+            session.Boot();
+        }
+        catch (ConfigLoadException e) when (options.Script is null)
+        {
+            Console.Error.WriteLine("error: the game data could not be loaded: " + e.Message);
+            window.ShowFatal("The game data could not be loaded: " + e.Message);
+            return 3;
+        }
         window.DrawNow();
         MergeRun.Engine.Core.Log.Info($"first main-screen frame drawn {GameSession.Uptime():F0} ms after the process started");
         if (options.Script is null)

@@ -6,6 +6,7 @@ using MergeRun.Engine.Time;
 using MergeRun.Engine.Ui;
 using MergeRun.Game.Assets.Sprites;
 using MergeRun.Game.Boot;
+using MergeRun.Game.Config;
 using MergeRun.Game.Platform;
 
 namespace MergeRun.Desktop.Hosting;
@@ -38,6 +39,9 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
     }
 
     public string DataDir { get; }
+
+    /// <summary>Where the shipped assets are; found beside the executable when not set.</summary>
+    public string? AssetsFolder { get; init; }
     public GameSettings Settings => _settings;
     public bool Headless => _headless;
 
@@ -68,8 +72,10 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
     {
         Directory.CreateDirectory(DataDir);
         AppPaths.DataFolder = DataDir;
-        AppPaths.AssetsFolder = AssetsLocator.Find();
+        AppPaths.AssetsFolder = AssetsFolder ?? AssetsLocator.Find();
         LogFile.Open(Path.Combine(DataDir, "game.log"));
+        // the tables first: a broken document stops the start before the save is opened
+        InitData.Preflight(Path.Combine(AppPaths.AssetsFolder, "DataConfigs"));
 
         _store = SqliteSettingsStore.Open(DataDir, new SqliteSettingsStoreOptions { Logger = Log.Info });
         Prefs.Store = _store;
@@ -101,6 +107,8 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
         Log.Info($"boot: main screen ready {Uptime():F0} ms after the process started");
         if (!GameBoot.IsMainScreenReady)
             throw new InvalidOperationException($"the main screen did not come up within {MaxBootFrames} frames (scene \"{SceneManager.ActiveSceneName}\")");
+        // a save that had to be restored or kept aside is told to the player, not only the log
+        if (report.PlayerMessage is { } message) MergeRun.Game.MainScreen.MainUI.OnSendTips(message);
     }
 
     /// <summary>Milliseconds since the process started (start-up diagnostics).</summary>

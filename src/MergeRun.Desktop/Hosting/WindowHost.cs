@@ -192,6 +192,39 @@ public sealed class WindowHost : IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>Shows a message the game cannot go on from, until the player closes the window.</summary>
+    public void ShowFatal(string message)
+    {
+        Raylib.SetTargetFPS(30);
+        while (!Raylib.WindowShouldClose())
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(40, 30, 60, 255));
+            var y = 60;
+            Raylib.DrawText("MergeRun cannot start", 30, y, 28, Color.White);
+            foreach (var line in Wrap(message, 40))
+                Raylib.DrawText(line, 30, y += 40, 18, new Color(255, 220, 160, 255));
+            Raylib.DrawText("Close the window to quit.", 30, y + 60, 18, Color.LightGray);
+            Raylib.EndDrawing();
+        }
+    }
+
+    private static IEnumerable<string> Wrap(string text, int width)
+    {
+        var line = new System.Text.StringBuilder();
+        foreach (var word in text.Split(' '))
+        {
+            if (line.Length > 0 && line.Length + word.Length + 1 > width)
+            {
+                yield return line.ToString();
+                line.Clear();
+            }
+            if (line.Length > 0) line.Append(' ');
+            line.Append(word);
+        }
+        if (line.Length > 0) yield return line.ToString();
+    }
+
     /// <summary>Draws one frame now (a screenshot right after a command that ran no frames).</summary>
     public void DrawNow() => DrawFrame();
 

@@ -17,8 +17,32 @@ public static partial class InitData
         if (cfg_heroBase_list.Count > 0)
             return;
         var folder = Path.Combine(AppPaths.AssetsFolder, "DataConfigs");
-        var tables = TakePreload(folder) ?? ConfigDocuments.ReadAll(folder);
+        var tables = TakeChecked(folder) ?? TakePreload(folder) ?? ConfigDocuments.ReadAll(folder);
         FileTables(tables);
+    }
+
+    private static JsonConfigs? _checked;
+    private static string? _checkedFolder;
+
+    /// <summary>
+    /// Reads and checks every document before the game touches the save: a missing or broken
+    /// document throws <see cref="ConfigLoadException"/> here, and the next
+    /// <see cref="OnDataInit"/> files what was read.
+    /// </summary>
+    public static void Preflight(string folder)
+    {
+        if (cfg_heroBase_list.Count > 0 || _checked is not null) return;
+        _checked = TakePreload(folder) ?? ConfigDocuments.ReadAll(folder);
+        _checkedFolder = Path.GetFullPath(folder);
+    }
+
+    private static JsonConfigs? TakeChecked(string folder)
+    {
+        var c = _checked;
+        var same = _checkedFolder == Path.GetFullPath(folder);
+        _checked = null;
+        _checkedFolder = null;
+        return same ? c : null;
     }
 
     private static Task<JsonConfigs>? _preload;
@@ -115,6 +139,8 @@ public static partial class InitData
     /// <summary>Empties every table, so a test or a restart can load again as a fresh run would.</summary>
     public static void ResetForTests()
     {
+        _checked = null;
+        _checkedFolder = null;
         cfg_heroBase_list.Clear();
         cfg_playerLevel_list.Clear();
         cfg_sceneData_list.Clear();
