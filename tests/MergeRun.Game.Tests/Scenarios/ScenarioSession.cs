@@ -22,6 +22,9 @@ internal sealed class ScenarioSession : IDisposable
     public void Dispose()
     {
         Game.Dispose();
+        // the engine logs a failing callback and goes on; a scenario must not hide one
+        var errors = File.ReadLines(Path.Combine(DataDir, "game.log")).Where(l => l.Length > 24 && l.AsSpan(24).StartsWith("Error ")).ToList();
         try { _folder.Delete(recursive: true); } catch (IOException) { }
+        if (errors.Count > 0) throw new Xunit.Sdk.XunitException("the game logged errors:\n" + string.Join("\n", errors));
     }
 }
