@@ -86,7 +86,8 @@ public static class Program
 
     private static bool RunScript(GameSession session, LaunchOptions options)
     {
-        var runner = new ScriptRunner(session, Console.Out);
+        // two presses of the back key quit the game, and with it the script
+        var runner = new ScriptRunner(session, Console.Out) { Stopped = () => session.QuitRequested };
         if (options.ScriptFromStandardInput) return runner.Run(Console.In);
         string text;
         try

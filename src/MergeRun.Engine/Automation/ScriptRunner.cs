@@ -10,6 +10,9 @@ namespace MergeRun.Engine.Automation;
 /// </summary>
 public sealed class ScriptRunner(IAutomationHost host, TextWriter output)
 {
+    /// <summary>Asked after every command: true when the host has ended (the game quit), which ends the script.</summary>
+    public Func<bool>? Stopped { get; init; }
+
     /// <summary>Parses the whole script first (a typo fails before anything runs), then runs it.</summary>
     public bool RunScript(string script)
     {
@@ -42,6 +45,7 @@ public sealed class ScriptRunner(IAutomationHost host, TextWriter output)
             }
             if (command is not null && !Execute(command))
                 return false;
+            if (Stopped?.Invoke() == true) return true;
         }
         return true;
     }
@@ -52,6 +56,7 @@ public sealed class ScriptRunner(IAutomationHost host, TextWriter output)
         {
             if (!Execute(command))
                 return false;
+            if (Stopped?.Invoke() == true) return true;
         }
         return true;
     }

@@ -53,4 +53,16 @@ public class AutomationProcessTests
         Assert.DoesNotContain("after", lines);
         Directory.Delete(dir, true);
     }
+
+    [Fact]
+    public void Two_back_presses_quit_the_game_and_end_the_script_with_the_save_flushed()
+    {
+        var dir = Directory.CreateTempSubdirectory("mergerun-process").FullName;
+        var (code, lines) = RunGame(dir, "set data_probe int 7\nkey Escape\nwait 1\necho still here\nkey Escape\nkey Escape\necho gone\n");
+        Assert.Equal(0, code);
+        Assert.Equal(["still here"], lines);
+        (_, lines) = RunGame(dir, "get data_probe\n");
+        Assert.Equal(["data_probe=7"], lines);
+        Directory.Delete(dir, true);
+    }
 }
