@@ -44,10 +44,11 @@ public static class Program
     private static int RunHeadless(LaunchOptions options, GameSettings settings, string dataDir)
     {
         using var session = new GameSession(dataDir, settings, headless: true);
+        using var signals = new QuitSignals();
         session.Boot();
         if (options.Script is null)
         {
-            while (!session.QuitRequested) session.RunFrames(60);
+            while (!session.QuitRequested && !signals.Requested) session.RunFrames(60);
             return 0;
         }
         return RunScript(session, options) ? 0 : 1;
@@ -60,7 +61,8 @@ public static class Program
         _ = Task.Run(() => GameSession.SharedSprites.PaintAll(parallel: true));
         _ = MergeRun.Game.Assets.Audio.SoundBank.Shared.WarmUpInBackground();
         using var session = new GameSession(dataDir, settings, headless: false);
-        using var window = new WindowHost(session);
+        using var signals = new QuitSignals();
+        using var window = new WindowHost(session) { Signals = signals };
         window.Open();
         if (options.Script is not null) window.BeginScript();
         session.Booted = window.AttachRenderer;

@@ -217,7 +217,9 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
 
     public void Dispose()
     {
+        var wasRunning = _store is not null;
         Shutdown();
+        if (wasRunning) Log.Info("quit: the save is flushed");
         LogFile.Close();
     }
 }

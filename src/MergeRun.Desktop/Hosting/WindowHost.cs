@@ -27,6 +27,9 @@ public sealed class WindowHost : IDisposable
 
     public WindowHost(GameSession session) => _session = session;
 
+    /// <summary>Ctrl+C or a kill asked the game to quit.</summary>
+    public QuitSignals? Signals { get; set; }
+
     /// <summary>Hook for the 3D renderer: draws the main camera's world before the UI.</summary>
     public Action? DrawWorld { get; set; }
 
@@ -80,7 +83,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>Plays until the window closes or the game quits.</summary>
     public void Run()
     {
-        while (!Raylib.WindowShouldClose() && !_session.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !_session.QuitRequested && Signals?.Requested != true)
         {
             PollWindowKeys();
             var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
