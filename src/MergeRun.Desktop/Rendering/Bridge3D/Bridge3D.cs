@@ -118,12 +118,12 @@ public sealed class Bridge3D : IDisposable
 
     private void Render(GraphView view)
     {
-        var spec = view.Camera;
-        var camera = new Camera3D(spec.Position, spec.Target, Vector3.UnitY, spec.FovY, CameraProjection.Perspective);
+        var view3d = view.Camera;
+        var camera = new Camera3D(view3d.Position, view3d.Target, Vector3.UnitY, view3d.FovY, CameraProjection.Perspective);
         Raylib.BeginTextureMode(view.Target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Raylib.BeginMode3D(camera);
-        _drawer.Begin(spec.Position, Light);
+        _drawer.Begin(view3d.Position, Light);
         var toView = Matrix4x4.CreateScale(view.Scale);
         for (var i = 0; i < _renderers.Count; i++)
         {
