@@ -48,9 +48,9 @@ internal sealed class LitShader : IDisposable
             float diff = mix(wrap, smoothstep(0.3, 0.6, wrap), 0.35);
             vec3 amb = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
             float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), rimPower);
-            float shine = pow(clamp(dot(n, normalize(l + v)), 0.0, 1.0), 40.0) * 0.22;
+            float gloss = pow(clamp(dot(n, normalize(l + v)), 0.0, 1.0), 40.0) * 0.22;
             vec3 base = colDiffuse.rgb;
-            vec3 lit = base * (amb * 0.72 + sunColor * diff * 0.7) + rimColor * rim * 0.45 + sunColor * shine;
+            vec3 lit = base * (amb * 0.72 + sunColor * diff * 0.7) + rimColor * rim * 0.45 + sunColor * gloss;
             vec3 shine = base * 1.08 + vec3(rim * 0.25);
             finalColor = vec4(mix(lit, shine, glow), colDiffuse.a);
         }
