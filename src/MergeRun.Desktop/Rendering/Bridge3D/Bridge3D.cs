@@ -55,6 +55,7 @@ public sealed class Bridge3D : IDisposable
         var owns = drawer == null;
         var bridge = new Bridge3D(drawer ?? new ModelDrawer(), particles ?? new ParticleDrawer(), owns);
         ui.Draw3D = bridge.Draw;
+        if (!bridge._drawer.Lit) Log.Warn("3D: the lit shader did not compile; models are drawn with plain shading");
         return bridge;
     }
 
