@@ -11,6 +11,7 @@ public static class Program
     {
         LaunchOptions options;
         GameSettings settings;
+        Task<MergeRun.Engine.Storage.SqliteSettingsStore?>? earlyStore = null;
         try
         {
             options = LaunchOptions.Parse(args);
@@ -19,10 +20,24 @@ public static class Program
                 Console.WriteLine(LaunchOptions.Usage);
                 return 0;
             }
-            settings = GameSettings.Load(AppContext.BaseDirectory, options.Sets);
+            // the settings are read while the window opens
+            var reading = Task.Run(() => GameSettings.Load(AppContext.BaseDirectory, options.Sets));
+            if (!options.Headless)
+            {
+                // the tables, then the save, on another thread: a broken table leaves the save unopened
+                var tables = InitData.BeginPreload(Path.Combine(AssetsLocator.Find(), "DataConfigs"));
+                var folder = DataFolder.Resolve(options.DataDir);
+                earlyStore = tables.ContinueWith(t => t.IsCompletedSuccessfully ? GameSession.OpenStore(folder) : null,
+                    TaskScheduler.Default);
+                var defaults = new WindowSettings();
+                WindowHost.OpenNativeWindow(defaults.Width, defaults.Height);
+                StartBackgroundWork();
+            }
+            settings = reading.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is LaunchOptionsException or SettingsException)
         {
+            if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.CloseWindow();
             Console.Error.WriteLine("error: " + e.Message);
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
@@ -31,7 +46,7 @@ public static class Program
         var dataDir = DataFolder.Resolve(options.DataDir);
         try
         {
-            return options.Headless ? RunHeadless(options, settings, dataDir) : RunWindowed(options, settings, dataDir);
+            return options.Headless ? RunHeadless(options, settings, dataDir) : RunWindowed(options, settings, dataDir, earlyStore);
         }
         catch (ConfigLoadException e)
         {
@@ -39,6 +54,13 @@ public static class Program
             Console.Error.WriteLine("error: the game data could not be loaded: " + e.Message);
             return 3;
         }
+    }
+
+    /// <summary>Paints the pictures and makes the sounds on other cores while the game starts.</summary>
+    private static void StartBackgroundWork()
+    {
+        _ = Task.Run(() => GameSession.SharedSprites.PaintAll(parallel: true));
+        _ = MergeRun.Game.Assets.Audio.SoundBank.Shared.WarmUpInBackground();
     }
 
     private static int RunHeadless(LaunchOptions options, GameSettings settings, string dataDir)
@@ -54,13 +76,10 @@ public static class Program
         return RunScript(session, options) ? 0 : 1;
     }
 
-    private static int RunWindowed(LaunchOptions options, GameSettings settings, string dataDir)
+    private static int RunWindowed(LaunchOptions options, GameSettings settings, string dataDir,
+        Task<MergeRun.Engine.Storage.SqliteSettingsStore?>? earlyStore)
     {
-        // read the tables, paint the pictures and make the sounds on other cores while the window opens
-        InitData.BeginPreload(Path.Combine(AssetsLocator.Find(), "DataConfigs"));
-        _ = Task.Run(() => GameSession.SharedSprites.PaintAll(parallel: true));
-        _ = MergeRun.Game.Assets.Audio.SoundBank.Shared.WarmUpInBackground();
-        using var session = new GameSession(dataDir, settings, headless: false);
+        using var session = new GameSession(dataDir, settings, headless: false) { PreopenedStore = earlyStore };
         using var signals = new QuitSignals();
         using var window = new WindowHost(session) { Signals = signals };
         window.Open();

@@ -40,6 +40,12 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
 
     public string DataDir { get; }
 
+    /// <summary>The save opened on another thread while the window opened (first boot only).</summary>
+    public Task<SqliteSettingsStore?>? PreopenedStore { get; set; }
+
+    public static SqliteSettingsStore OpenStore(string dataDir) =>
+        SqliteSettingsStore.Open(dataDir, new SqliteSettingsStoreOptions { Logger = Log.Info });
+
     /// <summary>Where the shipped assets are; found beside the executable when not set.</summary>
     public string? AssetsFolder { get; init; }
     public GameSettings Settings => _settings;
@@ -77,7 +83,9 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
         // the tables first: a broken document stops the start before the save is opened
         InitData.Preflight(Path.Combine(AppPaths.AssetsFolder, "DataConfigs"));
 
-        _store = SqliteSettingsStore.Open(DataDir, new SqliteSettingsStoreOptions { Logger = Log.Info });
+        var early = PreopenedStore;
+        PreopenedStore = null;
+        _store = early?.GetAwaiter().GetResult() ?? OpenStore(DataDir);
         Prefs.Store = _store;
         var report = _store.OpenReport;
         if (!report.IsClean) Log.Warn("settings store: " + report);

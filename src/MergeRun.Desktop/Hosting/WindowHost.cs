@@ -35,19 +35,38 @@ public sealed class WindowHost : IDisposable
 
     public UiRenderer Ui => _ui ?? throw new InvalidOperationException("the window is not open");
 
-    public void Open()
+    private static (int W, int H) _openedAs;
+
+    /// <summary>
+    /// Opens the native window at once, before the settings are read (the two overlap at start-up);
+    /// <see cref="Open"/> then gives it the size the settings ask for.
+    /// </summary>
+    public static void OpenNativeWindow(int w, int h)
     {
-        var w = _session.Settings.Window.Width;
-        var h = _session.Settings.Window.Height;
+        if (Raylib.IsWindowReady()) return;
         SoftwareGl.PreferQuickShaderCompiles();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(w, h, "MergeRun");
+        _openedAs = (w, h);
         var (fw, fh) = FitToMonitor(w, h);
         if (fw != w || fh != h) Raylib.SetWindowSize(fw, fh);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(60);
+    }
+
+    public void Open()
+    {
+        var w = _session.Settings.Window.Width;
+        var h = _session.Settings.Window.Height;
+        if (!Raylib.IsWindowReady()) OpenNativeWindow(w, h);
+        else if (_openedAs != (w, h))
+        {
+            var (fw, fh) = FitToMonitor(w, h);
+            Raylib.SetWindowSize(fw, fh);
+            _openedAs = (w, h);
+        }
 
         _audio = new RaylibAudioBackend { Logger = Log.Info };
         AudioBackend.Current = _audio;

@@ -52,10 +52,11 @@ public static partial class InitData
     /// Starts reading the documents on another thread, so the host can open its window meanwhile;
     /// the next <see cref="OnDataInit"/> for the same folder takes the result (or its error).
     /// </summary>
-    public static void BeginPreload(string folder)
+    public static Task BeginPreload(string folder)
     {
         _preloadFolder = Path.GetFullPath(folder);
         _preload = Task.Run(() => ConfigDocuments.ReadAll(folder));
+        return _preload;
     }
 
     private static JsonConfigs? TakePreload(string folder)
