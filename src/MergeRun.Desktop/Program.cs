@@ -79,7 +79,11 @@ public static class Program
     private static int RunWindowed(LaunchOptions options, GameSettings settings, string dataDir,
         Task<MergeRun.Engine.Storage.SqliteSettingsStore?>? earlyStore)
     {
-        using var session = new GameSession(dataDir, settings, headless: false) { PreopenedStore = earlyStore };
+        using var session = new GameSession(dataDir, settings, headless: false)
+        {
+            PreopenedStore = earlyStore,
+            VirtualClock = options.Script is not null,
+        };
         using var signals = new QuitSignals();
         using var window = new WindowHost(session) { Signals = signals };
         window.Open();

@@ -51,6 +51,14 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
     public GameSettings Settings => _settings;
     public bool Headless => _headless;
 
+    /// <summary>
+    /// The device clock follows game time (headless runs, and scripted windowed runs, whose frames
+    /// run faster than real time) instead of the wall clock.
+    /// </summary>
+    public bool VirtualClock { get; init; }
+
+    private bool UsesVirtualClock => _headless || VirtualClock;
+
     /// <summary>Called once the game is installed, before its first frame (the window attaches its renderer).</summary>
     public Action? Booted { get; set; }
 
@@ -90,7 +98,7 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
         var report = _store.OpenReport;
         if (!report.IsClean) Log.Warn("settings store: " + report);
 
-        if (_headless)
+        if (UsesVirtualClock)
         {
             _virtualStartUtc = DateTime.UtcNow;
             _virtualElapsed = 0;
@@ -129,7 +137,7 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
     /// <summary>Runs one frame of the given length.</summary>
     public void Frame(float delta)
     {
-        if (_headless) _virtualElapsed += delta;
+        if (UsesVirtualClock) _virtualElapsed += delta;
         _loop!.Tick(delta);
         GRoot.inst.Update(GameTime.deltaTime);
         _store?.Tick(delta);
