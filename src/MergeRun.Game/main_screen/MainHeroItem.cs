@@ -78,7 +78,9 @@ public class MainHeroItem : Behaviour
         if (main == null || main.BossBarValue <= 0) return;
         animator?.SetInteger("State", 1);
         OnPlayEffect();
-        Messenger.Broadcast(PlayerEvent.evt_attack_boss, hero_pos, hero_attack);
+        // while the chest waits there is no boss to hear the strike
+        if (Messenger.HasListener(PlayerEvent.evt_attack_boss))
+            Messenger.Broadcast(PlayerEvent.evt_attack_boss, hero_pos, hero_attack);
     }
 
     public void OnPlayEffect()
