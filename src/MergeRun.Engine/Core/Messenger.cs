@@ -96,9 +96,14 @@ public static class Messenger
                 throw new InvalidOperationException(
                     $"event \"{name}\" has listeners of type {Describe(e.HandlerType)}; cannot add one of type {Describe(handler.GetType())}");
         }
+        // a name that is seldom broadcast would otherwise keep every dead owner's listener for ever
+        if (e.Count == e.Items.Length && e.Depth == 0) Prune(e);
         if (e.Count == e.Items.Length) Array.Resize(ref e.Items, e.Items.Length * 2);
         e.Items[e.Count++] = new Listener { Owner = owner, Handler = handler };
     }
+
+    /// <summary>Listeners held for the name, dead owners not yet dropped included (diagnostics).</summary>
+    internal static int ListenerCount(string name) => Entries.TryGetValue(name, out var e) ? e.Count : 0;
 
     private static Entry? Begin(string name, Type handlerType)
     {

@@ -100,4 +100,18 @@ public class MessengerTests : EngineTest
         helper.enabled = false;
         Assert.False(Messenger.HasListener("evt_merge_shouyi_ani"));
     }
+
+    [Fact]
+    public void Listeners_of_dead_owners_do_not_pile_up_on_a_name_that_is_never_broadcast()
+    {
+        // a fighter made again and again listens to the strike-backs of all three slots
+        for (var i = 0; i < 200; i++)
+        {
+            var owner = NewOwner();
+            Messenger.AddListener<int, float>("evt_attack_hero3", owner, (_, _) => { });
+            GameObject.Destroy(owner.gameObject);
+            Frames(1);
+        }
+        Assert.InRange(Messenger.ListenerCount("evt_attack_hero3"), 1, 8);
+    }
 }
