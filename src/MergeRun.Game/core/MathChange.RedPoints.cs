@@ -88,8 +88,9 @@ public static partial class MathChange
     // The red points are checked every boss turn: the keys they read are built once per record.
     private sealed record AttainKeys(string State, string Merged, string Used);
 
-    private static readonly Dictionary<AttainData, AttainKeys> AttainKeyCache = new(ReferenceEqualityComparer.Instance);
-    private static readonly Dictionary<TaskData, string> TaskKeyCache = new(ReferenceEqualityComparer.Instance);
+    // weak: the keys go with their records when the tables are loaded again
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<AttainData, AttainKeys> AttainKeyCache = new();
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<TaskData, string> TaskKeyCache = new();
 
     private static AttainKeys KeysOf(AttainData attain)
     {
@@ -98,7 +99,7 @@ public static partial class MathChange
             string grade = attain.HeroLevel.ToString(CultureInfo.InvariantCulture);
             keys = new AttainKeys(PlayerDataInfo.data_arrain_ + attain.Data,
                 PlayerDataInfo.data_hero_hc_number + grade, PlayerDataInfo.data_hero_use_number + grade);
-            AttainKeyCache[attain] = keys;
+            AttainKeyCache.AddOrUpdate(attain, keys);
         }
         return keys;
     }
@@ -108,7 +109,7 @@ public static partial class MathChange
         if (!TaskKeyCache.TryGetValue(task, out var key))
         {
             key = PlayerDataInfo.data_today_ + task.Icon;
-            TaskKeyCache[task] = key;
+            TaskKeyCache.AddOrUpdate(task, key);
         }
         return key;
     }
