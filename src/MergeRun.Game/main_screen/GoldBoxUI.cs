@@ -1,11 +1,22 @@
+using System.Globalization;
 using MergeRun.Engine.Ui;
 
 namespace MergeRun.Game.MainScreen;
 
-/// <summary>The gold a hit on the boss pays, floating up from the boss and gone with its transition.</summary>
+/// <summary>
+/// The gold a hit on the boss pays, floating up from the boss and gone with its transition.
+/// Finished pop-ups wait in a pool for the next hit, so the fight makes no garbage.
+/// </summary>
 public class GoldBoxUI : GComponent
 {
+    private static readonly Stack<GoldBoxUI> Pool = new();
     private bool _played;
+    private Action? _done;
+    private string? _gold;
+    private string _goldText = "";
+    private float _attack = float.NaN;
+    private string _attackText = "";
+    private PopupRest? _rest;
 
     public override void OnConstruct()
     {
@@ -15,17 +26,49 @@ public class GoldBoxUI : GComponent
         onAddedToStage.Add(Play);
     }
 
+    /// <summary>A finished pop-up to show again, or null when none waits.</summary>
+    public static GoldBoxUI? Rent()
+    {
+        while (Pool.Count > 0)
+        {
+            var box = Pool.Pop();
+            if (!box.isDisposed) return box;
+        }
+        return null;
+    }
+
+    /// <summary>Fills the two lines; a boss pays the same gold and a fighter hits the same blow again and again.</summary>
+    public void SetValues(string gold, float attack)
+    {
+        if (gold != _gold)
+        {
+            _gold = gold;
+            _goldText = "+" + gold;
+        }
+        if (!attack.Equals(_attack))
+        {
+            _attack = attack;
+            _attackText = "-" + attack.ToString(CultureInfo.InvariantCulture);
+        }
+        GetChild("txt_gold").text = _goldText;
+        GetChild("txt_attack").text = _attackText;
+    }
+
     private void Play()
     {
         if (_played) return;
         _played = true;
-        GetTransition("t0").Play(OnPlayed);
+        _rest ??= new PopupRest(this);
+        GetTransition("t0").Play(_done ??= OnPlayed);
     }
 
     private void OnPlayed()
     {
         GetChild("txt_gold").text = "";
         GetChild("txt_attack").text = "";
-        Dispose();
+        RemoveFromParent();
+        _rest?.Restore();
+        _played = false;
+        Pool.Push(this);
     }
 }

@@ -106,13 +106,18 @@ public partial class MainUI
     {
         if (SceneManager.ActiveSceneName != GameBoot.MainScene || !HasComponent("GoldBoxUI")) return;
         EnsureBossChildren();
-        var box = UIPackage.CreateObject(PackageName, "GoldBoxUI").asCom;
+        var box = (GComponent?)GoldBoxUI.Rent() ?? UIPackage.CreateObject(PackageName, "GoldBoxUI").asCom;
         box.sortingOrder = 1;
         var at = HolderCorner(BossHolder) + GoldBoxOffset;
         box.SetXY(at.X, at.Y);
-        box.GetChild("txt_gold").text = "+" + gold;
-        box.GetChild("txt_attack").text = "-" + attack.ToString(CultureInfo.InvariantCulture);
-        if (tip == "hecheng") box.GetTransition("t0").timeScale = 2;
+        if (box is GoldBoxUI pooled) pooled.SetValues(gold, attack);
+        else
+        {
+            box.GetChild("txt_gold").text = "+" + gold;
+            box.GetChild("txt_attack").text = "-" + attack.ToString(CultureInfo.InvariantCulture);
+        }
+        // a merge skill's pop-up runs twice as fast; a reused one must not keep that
+        box.GetTransition("t0").timeScale = tip == "hecheng" ? 2 : 1;
         GRoot.inst.AddChild(box);
     }
 
@@ -121,7 +126,7 @@ public partial class MainUI
     {
         if (index_pos is < 1 or > 3 || !HasComponent("TipUI")) return;
         EnsureBossChildren();
-        if (UIPackage.CreateObject(PackageName, "TipUI") is not TipUI tip) return;
+        if ((TipUI.Rent() ?? UIPackage.CreateObject(PackageName, "TipUI")) is not TipUI tip) return;
         tip.sortingOrder = 0;
         var at = HolderCorner(index_pos);
         tip.SetXY(at.X, at.Y);

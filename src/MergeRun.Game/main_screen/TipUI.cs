@@ -3,18 +3,52 @@ using MergeRun.Engine.Ui;
 
 namespace MergeRun.Game.MainScreen;
 
-/// <summary>The damage a fighter takes, shown over its slot for as long as the transition plays.</summary>
+/// <summary>
+/// The damage a fighter takes, shown over its slot for as long as the transition plays. Finished
+/// pop-ups wait in a pool for the next hit, so the fight makes no garbage.
+/// </summary>
 public class TipUI : GComponent
 {
+    private static readonly Stack<TipUI> Pool = new();
+    private Action? _done;
+    private float _shown = float.NaN;
+    private string _text = "";
+    private PopupRest? _rest;
+
     public override void OnConstruct()
     {
         base.OnConstruct();
         touchable = false;
     }
 
+    /// <summary>A finished pop-up to show again, or null when none waits.</summary>
+    public static TipUI? Rent()
+    {
+        while (Pool.Count > 0)
+        {
+            var tip = Pool.Pop();
+            if (!tip.isDisposed) return tip;
+        }
+        return null;
+    }
+
     public void ShowMessage(float str)
     {
-        GetChild("title").text = "-" + str.ToString(CultureInfo.InvariantCulture);
-        GetTransition("t1").Play(Dispose);
+        // the same damage comes back hit after hit: its text is made once
+        if (!str.Equals(_shown))
+        {
+            _shown = str;
+            _text = "-" + str.ToString(CultureInfo.InvariantCulture);
+        }
+        _rest ??= new PopupRest(this);
+        GetChild("title").text = _text;
+        GetTransition("t1").Play(_done ??= Recycle);
+    }
+
+    private void Recycle()
+    {
+        RemoveFromParent();
+        _rest?.Restore();
+        Pool.Push(this);
     }
 }

@@ -48,6 +48,21 @@ public class BossTurnTests : BossFightTest
     }
 
     [Fact]
+    public void A_pop_up_used_again_starts_where_a_new_one_would()
+    {
+        PutFighter(1, 1, 100);
+        LoadFight();
+        Seconds(3.5f);
+        var first = Assert.Single(PopUps<TipUI>());
+        var alpha = first.alpha;
+        // the next turn's damage reuses the finished (faded) pop-up, not a new one
+        Seconds(3f);
+        var again = Assert.Single(PopUps<TipUI>());
+        Assert.Same(first, again);
+        Assert.Equal(alpha, again.alpha);
+    }
+
+    [Fact]
     public void A_fallen_fighter_leaves_a_grave_mark_and_cannot_be_swapped_from_its_slot()
     {
         PutFighter(1, 1, 10);
