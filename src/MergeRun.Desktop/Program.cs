@@ -11,6 +11,7 @@ public static class Program
     {
         LaunchOptions options;
         GameSettings settings;
+        string dataDir;
         Task<MergeRun.Engine.Storage.SqliteSettingsStore?>? earlyStore = null;
         try
         {
@@ -20,13 +21,14 @@ public static class Program
                 Console.WriteLine(LaunchOptions.Usage);
                 return 0;
             }
+            dataDir = DataFolder.Resolve(options.DataDir);
             // the settings are read while the window opens
             var reading = Task.Run(() => GameSettings.Load(AppContext.BaseDirectory, options.Sets));
             if (!options.Headless)
             {
                 // the tables, then the save, on another thread: a broken table leaves the save unopened
                 var tables = InitData.BeginPreload(Path.Combine(AssetsLocator.Find(), "DataConfigs"));
-                var folder = DataFolder.Resolve(options.DataDir);
+                var folder = dataDir;
                 earlyStore = tables.ContinueWith(t => t.IsCompletedSuccessfully ? GameSession.OpenStore(folder) : null,
                     TaskScheduler.Default);
                 var defaults = new WindowSettings();
@@ -43,7 +45,6 @@ public static class Program
             return 2;
         }
 
-        var dataDir = DataFolder.Resolve(options.DataDir);
         try
         {
             return options.Headless ? RunHeadless(options, settings, dataDir) : RunWindowed(options, settings, dataDir, earlyStore);

@@ -112,8 +112,6 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
         {
             Pictures = SharedSprites,
             Analytics = _analytics,
-            DeveloperMode = _settings.Game.DeveloperMode,
-            StartupNotice = report.PlayerMessage,
         });
         InstallServices();
         Booted?.Invoke();

@@ -15,9 +15,6 @@ public sealed class GameBootOptions
 {
     public IPictureSource? Pictures { get; init; }
     public IAnalytics Analytics { get; init; } = new NullAnalytics();
-    public bool DeveloperMode { get; init; }
-    /// <summary>Shown to the player once the main screen is up (a save that had to be restored).</summary>
-    public string? StartupNotice { get; init; }
 }
 
 /// <summary>

@@ -17,12 +17,25 @@ public static partial class InitData
         if (cfg_heroBase_list.Count > 0)
             return;
         var folder = Path.Combine(AppPaths.AssetsFolder, "DataConfigs");
-        var tables = TakeChecked(folder) ?? TakePreload(folder) ?? ConfigDocuments.ReadAll(folder);
+        var tables = TakePending(folder) ?? ConfigDocuments.ReadAll(folder);
         FileTables(tables);
     }
 
-    private static JsonConfigs? _checked;
-    private static string? _checkedFolder;
+    // Tables read ahead of OnDataInit (on another thread, or by the preflight), for one folder.
+    private static Task<JsonConfigs>? _pending;
+    private static string? _pendingFolder;
+
+    /// <summary>
+    /// Starts reading the documents on another thread, so the host can open its window meanwhile;
+    /// the next <see cref="Preflight"/> or <see cref="OnDataInit"/> for the same folder takes the
+    /// result (or its error).
+    /// </summary>
+    public static Task BeginPreload(string folder)
+    {
+        _pendingFolder = Path.GetFullPath(folder);
+        _pending = Task.Run(() => ConfigDocuments.ReadAll(folder));
+        return _pending;
+    }
 
     /// <summary>
     /// Reads and checks every document before the game touches the save: a missing or broken
@@ -31,40 +44,18 @@ public static partial class InitData
     /// </summary>
     public static void Preflight(string folder)
     {
-        if (cfg_heroBase_list.Count > 0 || _checked is not null) return;
-        _checked = TakePreload(folder) ?? ConfigDocuments.ReadAll(folder);
-        _checkedFolder = Path.GetFullPath(folder);
+        if (cfg_heroBase_list.Count > 0) return;
+        var tables = TakePending(folder) ?? ConfigDocuments.ReadAll(folder);
+        _pendingFolder = Path.GetFullPath(folder);
+        _pending = Task.FromResult(tables);
     }
 
-    private static JsonConfigs? TakeChecked(string folder)
+    private static JsonConfigs? TakePending(string folder)
     {
-        var c = _checked;
-        var same = _checkedFolder == Path.GetFullPath(folder);
-        _checked = null;
-        _checkedFolder = null;
-        return same ? c : null;
-    }
-
-    private static Task<JsonConfigs>? _preload;
-    private static string? _preloadFolder;
-
-    /// <summary>
-    /// Starts reading the documents on another thread, so the host can open its window meanwhile;
-    /// the next <see cref="OnDataInit"/> for the same folder takes the result (or its error).
-    /// </summary>
-    public static Task BeginPreload(string folder)
-    {
-        _preloadFolder = Path.GetFullPath(folder);
-        _preload = Task.Run(() => ConfigDocuments.ReadAll(folder));
-        return _preload;
-    }
-
-    private static JsonConfigs? TakePreload(string folder)
-    {
-        var task = _preload;
-        var same = _preloadFolder == Path.GetFullPath(folder);
-        _preload = null;
-        _preloadFolder = null;
+        var task = _pending;
+        var same = _pendingFolder == Path.GetFullPath(folder);
+        _pending = null;
+        _pendingFolder = null;
         // start-up only: the read began long before and is finished or nearly so
         return task is not null && same ? task.GetAwaiter().GetResult() : null;
     }
@@ -140,8 +131,8 @@ public static partial class InitData
     /// <summary>Empties every table, so a test or a restart can load again as a fresh run would.</summary>
     public static void ResetForTests()
     {
-        _checked = null;
-        _checkedFolder = null;
+        _pending = null;
+        _pendingFolder = null;
         cfg_heroBase_list.Clear();
         cfg_playerLevel_list.Clear();
         cfg_sceneData_list.Clear();

@@ -52,7 +52,7 @@ public partial class BossItem : Behaviour
 
     protected override void Update()
     {
-        if (GameBoot.Options.DeveloperMode && Input.GetKeyDown(Key.P)) ani?.SetInteger("State", 3);
+        if (MergeRun.Game.Platform.PlatformServices.DeveloperMode && Input.GetKeyDown(Key.P)) ani?.SetInteger("State", 3);
     }
 
     /// <summary>A strike of <paramref name="attack"/> from fighter slot <paramref name="pos"/> (0: a merge skill).</summary>

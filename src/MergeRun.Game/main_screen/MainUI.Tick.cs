@@ -23,7 +23,7 @@ public partial class MainUI
             if (f_max_lift_time > 90) OnMaxLift();
         }
         OnAutoMinLift();
-        if (GameBoot.Options.DeveloperMode && SceneManager.ActiveSceneName == GameBoot.MainScene)
+        if (MergeRun.Game.Platform.PlatformServices.DeveloperMode && SceneManager.ActiveSceneName == GameBoot.MainScene)
         {
             if (Input.GetKeyDown(Key.Z)) OnLiLianEnter();
             if (Input.GetKeyDown(Key.C)) OnActionGame();
