@@ -76,7 +76,9 @@ public partial class MainUI
         UIPackage.AddPackage(packageFolder);
         UIObjectFactory.SetPackageItemExtension("ui://Kestrel/TipBoxUI", typeof(TipBoxUI));
         UIObjectFactory.SetPackageItemExtension("ui://Kestrel/MergeBtn", typeof(MergeButton));
-        BindLaterComponents();
+        BindGuideComponents();
+        BindModeComponents();
+        BindSideWindowComponents();
         var main = UIPackage.CreateObject(PackageName, "MainUI").asCom;
         GRoot.inst.AddChild(main);
         main.MakeFullScreen();
@@ -309,6 +311,8 @@ public partial class MainUI
     {
         s_guideLayer = null;
         s_audio = null;
-        ResetLaterStatics();
+        ResetGuideStatics();
+        ResetModeStatics();
+        ResetSideWindowStatics();
     }
 }

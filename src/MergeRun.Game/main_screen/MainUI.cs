@@ -8,7 +8,7 @@ namespace MergeRun.Game.MainScreen;
 /// the main component, which is built once per run and kept in <see cref="gcom_main_ui"/>.
 /// The concerns live in partial files: MainUI.Start (creation, first activation, wiring),
 /// MainUI.Tick, MainUI.Values, MainUI.Board and MainUI.BoardDrag, MainUI.Income, and
-/// MainUI.Later for what the boss fight, gifts, guide and modes provide.
+/// MainUI.Guide, .Modes and .SideWindows for the concerns still to come.
 /// </summary>
 public partial class MainUI : Behaviour
 {
