@@ -8,6 +8,7 @@ using MergeRun.Game.State;
 namespace MergeRun.Game.Screens;
 
 /// <summary>The gold the board earned while the player was away, with the daily 20 diamonds.</summary>
+[UiComponent("OfflineRewardUI")]
 public sealed class OfflineRewardUI : Window
 {
     /// <summary>The gold to pay; the main screen sets it before showing the window.</summary>
@@ -16,13 +17,13 @@ public sealed class OfflineRewardUI : Window
     public const int DailyBonusDiamonds = 20;
 
     private GComponent _pane = null!;
-    private GButton btn_get = null!, btn_ads = null!;
+    [UiChild] private GButton btn_get = null!;
+    [UiChild] private GButton btn_ads = null!;
 
     protected override void OnInit()
     {
         _pane = MainUI.SetUpWindow(this, "OfflineRewardUI", 6);
-        btn_get = _pane.GetChild<GButton>("btn_get");
-        btn_ads = _pane.GetChild<GButton>("btn_ads");
+        UiBinder.Bind(this, _pane);
         btn_ads.title = "x" + PlayerDataInfo.COUNT_ADS_REWARD;
         btn_ads.title = LanguageManger.OnLanguageChage(3) + " x3";
         UiFind.Get(btn_ads, "en").visible = true;
