@@ -71,6 +71,9 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
     public IKeyValueStore Store => _store ?? throw new InvalidOperationException("the session is not running");
 
     public string SceneName => SceneManager.ActiveSceneName;
+    public string Ahead => MergeRun.Game.Core.RunProbe.Current?.Ahead() ?? "none";
+    public string Tile => MergeRun.Game.Core.RunProbe.Current is { } run ? run.TileIndex + "/" + run.TileCount : "none";
+    public string Stats => "unavailable";
 
     /// <summary>Boots a headless game on the folder up to its main screen (tests and scripts).</summary>
     public static GameSession StartHeadless(string dataDir, IReadOnlyDictionary<string, string>? settings = null)

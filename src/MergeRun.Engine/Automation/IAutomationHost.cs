@@ -45,6 +45,16 @@ public interface IAutomationHost
     /// <summary>The active scene's name.</summary>
     string SceneName { get; }
 
+    /// <summary>In a level or endless run, what the next tile holds for the player now
+    /// (empty, pickup, enemy, obstacle, blocked, goal); "none" outside a run.</summary>
+    string Ahead { get; }
+
+    /// <summary>In a run, the hero's tile index + "/" + the tiles laid so far; "none" outside.</summary>
+    string Tile { get; }
+
+    /// <summary>Frame figures: fps, frame CPU, draw calls, memory (see docs/automation.md).</summary>
+    string Stats { get; }
+
     /// <summary>Saves the current frame as PNG.</summary>
     void Screenshot(string file);
 }

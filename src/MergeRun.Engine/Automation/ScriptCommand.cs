@@ -17,6 +17,9 @@ public sealed record GetCommand(int Line, string Key) : ScriptCommand(Line);
 public sealed record TextCommand(int Line, string Path) : ScriptCommand(Line);
 public sealed record VisibleCommand(int Line, string Path) : ScriptCommand(Line);
 public sealed record SceneCommand(int Line) : ScriptCommand(Line);
+public sealed record AheadCommand(int Line) : ScriptCommand(Line);
+public sealed record TileCommand(int Line) : ScriptCommand(Line);
+public sealed record StatsCommand(int Line) : ScriptCommand(Line);
 public sealed record ScreenshotCommand(int Line, string File) : ScriptCommand(Line);
 public sealed record EchoCommand(int Line, string Text) : ScriptCommand(Line);
 

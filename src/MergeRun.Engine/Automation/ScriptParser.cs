@@ -69,6 +69,12 @@ public static class ScriptParser
                 return End(new VisibleCommand(line, Required(cursor, line, "visible needs PATH")), cursor, line);
             case "scene":
                 return End(new SceneCommand(line), cursor, line);
+            case "ahead":
+                return End(new AheadCommand(line), cursor, line);
+            case "tile":
+                return End(new TileCommand(line), cursor, line);
+            case "stats":
+                return End(new StatsCommand(line), cursor, line);
             case "screenshot":
                 return End(new ScreenshotCommand(line, Required(cursor, line, "screenshot needs FILE")), cursor, line);
             case "echo":

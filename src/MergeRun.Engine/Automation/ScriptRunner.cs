@@ -107,6 +107,9 @@ public sealed class ScriptRunner(IAutomationHost host, TextWriter output)
                 output.WriteLine(c.Path + "=" + (host.IsVisible(c.Path) == true ? "true" : "false"));
                 return null;
             case SceneCommand: output.WriteLine("scene=" + host.SceneName); return null;
+            case AheadCommand: output.WriteLine("ahead=" + host.Ahead); return null;
+            case TileCommand: output.WriteLine("tile=" + host.Tile); return null;
+            case StatsCommand: output.WriteLine("stats=" + host.Stats); return null;
             case ScreenshotCommand c: host.Screenshot(c.File); return null;
             case EchoCommand c: output.WriteLine(c.Text); return null;
             default: return $"cannot run {command.GetType().Name}";

@@ -93,6 +93,7 @@ public static partial class GameBoot
         UIPackage.RemoveAllPackages();
         GRoot.Reset();
         _mainFrames = 0;
+        RunProbe.Current = null;
         ResetServiceStatics();
     }
 

@@ -10,6 +10,9 @@ public sealed class ScriptRunnerTests
         public readonly List<string> Calls = [];
         public IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
         public string SceneName => "Main";
+        public string Ahead => "none";
+        public string Tile => "none";
+        public string Stats => "fps=60";
         public void RunSeconds(double seconds) => Calls.Add($"run {seconds}s");
         public void RunFrames(int frames) => Calls.Add($"run {frames} frames");
         public bool Click(string path) { Calls.Add("click " + path); return path != "Missing"; }
