@@ -22,6 +22,9 @@ public static class Program
                 return 0;
             }
             dataDir = DataFolder.Resolve(options.DataDir);
+            // a second copy on the folder says so and touches nothing
+            _folderLock = DataFolder.TryLock(dataDir);
+            if (_folderLock is null) return AlreadyRunning(options, dataDir);
             // the settings are read while the window opens
             var reading = Task.Run(() => GameSettings.Load(AppContext.BaseDirectory, options.Sets));
             if (!options.Headless)
@@ -55,6 +58,22 @@ public static class Program
             Console.Error.WriteLine("error: the game data could not be loaded: " + e.Message);
             return ExitCodes.BadData;
         }
+    }
+
+    // the lock on the data folder lives as long as the process
+    private static FileStream? _folderLock;
+
+    private static int AlreadyRunning(LaunchOptions options, string dataDir)
+    {
+        var message = DataFolder.AlreadyRunningMessage(dataDir);
+        Console.Error.WriteLine("error: " + message);
+        if (!options.Headless && options.Script is null)
+        {
+            WindowHost.OpenNativeWindow(540, 960);
+            WindowHost.ShowFatal(message, "MergeRun is already running");
+            Raylib_cs.Raylib.CloseWindow();
+        }
+        return ExitCodes.AlreadyRunning;
     }
 
     /// <summary>Paints the pictures and makes the sounds on other cores while the game starts.</summary>
@@ -102,7 +121,7 @@ public static class Program
         catch (ConfigLoadException e) when (options.Script is null)
         {
             Console.Error.WriteLine("error: the game data could not be loaded: " + e.Message);
-            window.ShowFatal("The game data could not be loaded: " + e.Message);
+            WindowHost.ShowFatal("The game data could not be loaded: " + e.Message);
             return ExitCodes.BadData;
         }
         window.DrawNow();

@@ -215,7 +215,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Shows a message the game cannot go on from, until the player closes the window.</summary>
-    public void ShowFatal(string message)
+    public static void ShowFatal(string message, string title = "MergeRun cannot start")
     {
         Raylib.SetTargetFPS(30);
         while (!Raylib.WindowShouldClose())
@@ -223,7 +223,7 @@ public sealed class WindowHost : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(40, 30, 60, 255));
             var y = 60;
-            Raylib.DrawText("MergeRun cannot start", 30, y, 28, Color.White);
+            Raylib.DrawText(title, 30, y, 28, Color.White);
             foreach (var line in Wrap(message, 40))
                 Raylib.DrawText(line, 30, y += 40, 18, new Color(255, 220, 160, 255));
             Raylib.DrawText("Close the window to quit.", 30, y + 60, 18, Color.LightGray);
