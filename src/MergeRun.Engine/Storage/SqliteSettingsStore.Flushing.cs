@@ -236,7 +236,7 @@ public sealed partial class SqliteSettingsStore
                 int newest = File.Exists(backupPath) ? SettingsDatabase.CountRows(backupPath) : 0;
                 if (keys == 0 || keys < newest / 2)
                 {
-                    log.Enqueue($"settings store: backup kept as it was: the save holds {keys} keys, the last backup {newest}");
+                    if (newest > 0) log.Enqueue($"settings store: backup kept as it was: the save holds {keys} keys, the last backup {newest}");
                     return;
                 }
                 SettingsDatabase.Backup(path, BackupPaths(backupPath));
