@@ -94,6 +94,7 @@ public static partial class GameBoot
         GRoot.Reset();
         _mainFrames = 0;
         RunProbe.Current = null;
+        State.StoredValues.ResetStatics();
         ResetServiceStatics();
     }
 

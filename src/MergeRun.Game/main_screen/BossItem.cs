@@ -135,7 +135,7 @@ public partial class BossItem : Behaviour
     }
 
     private static string RewardText() =>
-        InitData.cfg_bossData_list.TryGetValue(Prefs.GetInt(PlayerDataInfo.data_main_boss_level), out var b)
+        InitData.cfg_bossData_list.TryGetValue(MainUI.CurrentBossKey(), out var b)
             ? MainUI.IntText(b.RewardNumber1)
             : "0";
 }
