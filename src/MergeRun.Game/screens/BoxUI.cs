@@ -81,8 +81,6 @@ public sealed class BoxUI : Window
         main.OnShowBox(false);
         Prefs.SetInt(PlayerDataInfo.data_main_boss_level, Prefs.GetInt(PlayerDataInfo.data_main_boss_level) + 1);
         main.OnBossShow(1);
-        if (Prefs.GetInt(PlayerDataInfo.data_gudie_zhandou) != 5) return;
-        Prefs.SetInt(PlayerDataInfo.data_gudie_zhandou, 6);
-        if (main.guideLayer != null) main.guideLayer.visible = false;
+        main.OnGuideChestClosed();
     }
 }
