@@ -74,6 +74,7 @@ public partial class MainUI
         InitData.OnDataInit();
         GRoot.inst.SetContentScaleFactor(1080, 1920, ScreenMatchMode.MatchWidthOrHeight);
         UIPackage.AddPackage(packageFolder);
+        GameSounds.Install(GRoot.inst);
         UIObjectFactory.SetPackageItemExtension("ui://Kestrel/TipBoxUI", typeof(TipBoxUI));
         UIObjectFactory.SetPackageItemExtension("ui://Kestrel/MergeBtn", typeof(MergeButton));
         BindGuideComponents();

@@ -1,3 +1,4 @@
+using MergeRun.Game.Assets.Audio;
 using MergeRun.Engine.Core;
 using MergeRun.Engine.Storage;
 using MergeRun.Engine.Ui;
@@ -41,6 +42,7 @@ public sealed class BoxUI : Window
 
     protected override void OnShown()
     {
+        GameSounds.Play(SoundNames.Chest);
         diamond_number = InitData.cfg_bossData_list.TryGetValue(Prefs.GetInt(PlayerDataInfo.data_main_boss_level), out var boss)
             ? boss.RewardNumber2
             : 0;
