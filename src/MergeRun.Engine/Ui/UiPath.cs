@@ -57,7 +57,7 @@ public static class UiPath
     {
         for (GObject? o = obj; o != null; o = (GObject?)o.parent ?? o._host)
         {
-            if (!o.visible || o.isDisposed) return false;
+            if (!o.visible || o.isDisposed || o is Window { isClosing: true }) return false;
             if (o is GRoot) return true;
         }
         return false;
