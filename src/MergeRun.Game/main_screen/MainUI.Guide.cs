@@ -99,7 +99,9 @@ public partial class MainUI
     {
         var hand = _overlay!.hand_up;
         hand.visible = true;
-        hand.rotationX = fromAbove ? 180 : 0;
+        // turned half round about its top centre: the tip comes out below the arrow
+        hand.rotationX = 0;
+        hand.rotation = fromAbove ? 180 : 0;
         if (order > 0) hand.sortingOrder = order;
         var centre = target.LocalToGlobal(new System.Numerics.Vector2(target.width / 2, fromAbove ? 0 : target.height));
         var local = guideLayer!.GlobalToLocal(centre);
