@@ -188,6 +188,14 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
         return true;
     }
 
+    public bool TypeText(string text)
+    {
+        if (GRoot.inst.focusedInput is not { onStage: true }) return false;
+        foreach (var c in text) GRoot.inst.OnTextInput(c);
+        Frame(HeadlessFrame);
+        return true;
+    }
+
     public void MoveClock(double seconds) => DeviceClock.Advance(seconds);
 
     /// <summary>Focus as the window reports it: unfocused, the game sleeps and frames move only the device clock.</summary>

@@ -48,9 +48,8 @@ public partial class MainUI
     /// <summary>One wheel spin comes back every 8 hours, up to three.</summary>
     public void OnSetLuckyRed()
     {
-        double.TryParse(Prefs.GetString(PlayerDataInfo.data_reward_time), NumberStyles.Float,
-            CultureInfo.InvariantCulture, out double refill);
-        double d = refill - TimeManger.GetTimeStamp();
+        double now = TimeManger.GetTimeStamp();
+        double d = StoredValues.ReadEndTime(PlayerDataInfo.data_reward_time, now) - now;
         int n = Prefs.GetInt(PlayerDataInfo.data_reward_number);
         int max = PlayerDataInfo.Count_reward_total_number;
         int next;

@@ -28,6 +28,22 @@ public class BossHitTests : BossFightTest
         Assert.Equal(key, Store.GetInt("data_main_boss_level"));
     }
 
+    // a boss far up the table pays billions: the pop-up shows them short, as every gold label does
+    [Theory]
+    [InlineData(1740000000, "+1.7b")]
+    [InlineData(999, "+999")]
+    [InlineData(1550, "+1.5k")]
+    public void The_gold_pop_up_shows_the_short_form(int reward, string shown)
+    {
+        var key = RepoBossKey("1#3");
+        Store.SetInt("data_main_boss_level", key);
+        Store.SetFloat("data_main_boss_Info", 100);
+        LoadFight();
+        Boss(key).RewardNumber1 = reward;
+        Strike(25);
+        Assert.Equal(shown, GoldBox().GetChild("txt_gold").text);
+    }
+
     [Theory]
     [InlineData("1#3", false)]
     [InlineData("1#10", true)]
