@@ -216,7 +216,11 @@ public class KillSoakTests
                     if (game.Ask($"set soak_step int {next}\necho {next}") != next.ToString(CultureInfo.InvariantCulture)) break;
                     step = next;
                     if (ReadLive(game) is not { } live) break;
-                    readings.Add((step, clock.ElapsedMilliseconds, Residual(live), GiftAllowance(live)));
+                    // what any frame leaves in the store is what a kill may keep: it must be whole too
+                    long worth = Residual(live);
+                    long floor = readings.Count > 0 ? readings[^1].Residual : lastSaved;
+                    Assert.True(worth >= floor, $"kill {kill}, step {step}: heroes lost in play (worth {worth} < {floor})\n{Board(live)}");
+                    readings.Add((step, clock.ElapsedMilliseconds, worth, GiftAllowance(live)));
                     if (!Act(game) || game.Ask("wait 0.3\necho ok") is null) break;
                 }
                 killer.Wait();
