@@ -22,6 +22,7 @@ public static class Program
                 return 0;
             }
             dataDir = DataFolder.Resolve(options.DataDir);
+            DataFolder.Prepare(dataDir);
             // the settings are read while the window opens
             var reading = Task.Run(() => GameSettings.Load(AppContext.BaseDirectory, options.Sets));
             if (!options.Headless)
@@ -44,6 +45,10 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        catch (StartupException e)
+        {
+            return CannotStart(e.Message, showInWindow: !args.Contains("--headless") && !args.Contains("--script"));
+        }
 
         try
         {
@@ -55,6 +60,23 @@ public static class Program
             Console.Error.WriteLine("error: the game data could not be loaded: " + e.Message);
             return 3;
         }
+        catch (StartupException e)
+        {
+            return CannotStart(e.Message, showInWindow: !options.Headless && options.Script is null);
+        }
+    }
+
+    /// <summary>Says why the game cannot start, on stderr and (for a player) in the window, and gives the exit code.</summary>
+    private static int CannotStart(string message, bool showInWindow)
+    {
+        Console.Error.WriteLine("error: " + message);
+        if (showInWindow)
+        {
+            WindowHost.OpenNativeWindow(new WindowSettings().Width, new WindowSettings().Height);
+            WindowHost.ShowFatal(message);
+        }
+        if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.CloseWindow();
+        return 3;
     }
 
     /// <summary>Paints the pictures and makes the sounds on other cores while the game starts.</summary>
@@ -97,7 +119,7 @@ public static class Program
         catch (ConfigLoadException e) when (options.Script is null)
         {
             Console.Error.WriteLine("error: the game data could not be loaded: " + e.Message);
-            window.ShowFatal("The game data could not be loaded: " + e.Message);
+            WindowHost.ShowFatal("The game data could not be loaded: " + e.Message);
             return 3;
         }
         window.DrawNow();

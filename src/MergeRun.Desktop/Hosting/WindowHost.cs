@@ -215,7 +215,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Shows a message the game cannot go on from, until the player closes the window.</summary>
-    public void ShowFatal(string message)
+    public static void ShowFatal(string message)
     {
         Raylib.SetTargetFPS(30);
         while (!Raylib.WindowShouldClose())
