@@ -170,10 +170,14 @@ public partial class MainUI
         btn_bossbox.visible = true;
         HideBossBar();
         _bossBar.value = 0;
-        Prefs.SetString(PlayerDataInfo.data_main_boss_boss, IntText(Prefs.GetInt(PlayerDataInfo.data_main_boss_level)) + "#1");
+        StoreChestWaiting();
         SetHolderModel(BossHolder, CreateChest());
         if (Prefs.GetInt(PlayerDataInfo.data_gudie_zhandou) == 4) Prefs.SetInt(PlayerDataInfo.data_gudie_zhandou, 5);
     }
+
+    /// <summary>Remembers that the stage's chest waits; written at the kill, before the chest shows.</summary>
+    public static void StoreChestWaiting() =>
+        Prefs.SetString(PlayerDataInfo.data_main_boss_boss, IntText(Prefs.GetInt(PlayerDataInfo.data_main_boss_level)) + "#1");
 
     private void OnShowBoxUI() => ShowWindow<BoxUI>(ref gcom_boxUI);
 

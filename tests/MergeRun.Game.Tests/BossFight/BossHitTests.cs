@@ -86,6 +86,25 @@ public class BossHitTests : BossFightTest
     }
 
     [Fact]
+    public void The_chest_is_stored_at_the_kill_so_a_quit_before_it_shows_keeps_it()
+    {
+        var key = RepoBossKey("1#10");
+        Store.SetInt("data_main_boss_level", key);
+        Store.SetFloat("data_main_boss_Info", 10);
+        PutFighter(1, 1, 50);
+        LoadFight();
+        Seconds(0.8f);
+        Strike(25);
+        Assert.Equal(key + "#1", Store.GetString("data_main_boss_boss"));
+
+        // back within the wait before the chest would have shown
+        LoadFight();
+        Seconds(0.1f);
+        AssertChestWaits();
+        Assert.Equal(key, Store.GetInt("data_main_boss_level"));
+    }
+
+    [Fact]
     public void A_waiting_chest_is_shown_again_when_the_main_screen_comes_back()
     {
         var key = RepoBossKey("1#10");
