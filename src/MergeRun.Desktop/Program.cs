@@ -36,7 +36,10 @@ public static class Program
                 WindowHost.OpenNativeWindow(defaults.Width, defaults.Height);
                 StartBackgroundWork();
             }
+            // read while the window opened; nothing can start without them
+#pragma warning disable RS0030
             settings = reading.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         }
         catch (Exception e) when (e is LaunchOptionsException or SettingsException)
         {

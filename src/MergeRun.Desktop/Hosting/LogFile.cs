@@ -35,7 +35,7 @@ public static class LogFile
     {
         lock (Gate)
         {
-            _writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-5} {message}");
+            _writer?.WriteLine($"{MergeRun.Engine.Time.DeviceClock.SystemUtcNow.ToLocalTime():yyyy-MM-dd HH:mm:ss.fff} {level,-5} {message}");
         }
     }
 

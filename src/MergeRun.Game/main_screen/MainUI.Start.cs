@@ -149,7 +149,7 @@ public partial class MainUI
         GRoot.inst.soundVolume = Prefs.GetInt(PlayerDataInfo.data_audio_state) == 1 ? 1 : 0;
         OnGuideGame();
         InvokeRepeating(OnAutoMaxLift, 5f, 0.2f);
-        // The UI camera's size of the original has no counterpart: the root letterboxes the design.
+        // no UI camera to size here: the root scales the 1080 × 1920 design to the window and letterboxes it
         attack_pos = 0;
         InvokeRepeating(OnTimeSeed, 3f, 3f);
         OnLiLianSuo();
