@@ -266,8 +266,15 @@ public partial class MainUI
 
     private void OnShowAddSpeedUI() => ShowWindow<AddSpeedUI>(ref gcom_addSpeedUI);
 
-    /// <summary>Logged by the buttons whose windows are not in the game yet.</summary>
-    private static void NotYetAvailable(string window) => GameLog.Info(window + ": not yet available");
+    /// <summary>What a button whose window is not in the game yet tells the player.</summary>
+    public const string ComingSoonTip = "Coming soon";
+
+    /// <summary>A button whose window is not in the game yet: a short tip, so the tap is not lost.</summary>
+    private static void NotYetAvailable(string window)
+    {
+        GameLog.Info(window + ": not yet available");
+        OnSendTips(ComingSoonTip);
+    }
 
     // ---- settings drawer ------------------------------------------------------------------
 
