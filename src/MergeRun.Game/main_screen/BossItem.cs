@@ -1,3 +1,4 @@
+using MergeRun.Game.Assets.Audio;
 using System.Collections;
 using System.Numerics;
 using MergeRun.Engine.Animation;
@@ -74,6 +75,7 @@ public partial class BossItem : Behaviour
                 boss_shouji.GetComponent<EffectPlayer>()?.Play();
             }
             ani?.SetInteger("State", 3);
+            GameSounds.Play(SoundNames.BossHit, GameSounds.GoldPopGap);
             main?.OnGoldBox(reward, attack, "hero");
             main?.OnGoldAdd(reward);
             if (pos != 0) StartCoroutine(StrikeBack(pos));

@@ -1,3 +1,4 @@
+using MergeRun.Game.Assets.Audio;
 using System.Globalization;
 using MergeRun.Engine.Core;
 using MergeRun.Engine.Storage;
@@ -260,6 +261,7 @@ public partial class MainUI
         if (level < threshold) Prefs.SetInt(keyA, Prefs.GetInt(keyA) + 1);
         else Prefs.SetInt(keyB, Prefs.GetInt(keyB) + 1);
         AddGold(-price);
+        GameSounds.Play(SoundNames.Buy);
         OnAutoBuyShopItem();
     }
 

@@ -1,3 +1,4 @@
+using MergeRun.Game.Assets.Audio;
 using System.Globalization;
 using System.Numerics;
 using MergeRun.Engine.Core;
@@ -194,6 +195,7 @@ public partial class MainUI
         if (target == null || target.isDisposed) return;
         int next = ParseGrade(you_level);
         ShowHero(target, next, "0");
+        GameSounds.Play(SoundNames.Merge);
         merge_anim.visible = false;
         if (next == PlayerDataInfo.COUNT_HERO_TOTAL_NUMBER) Analytics.Service.Event("QZ_merge_hero_30_number");
         if (_mergeMoney <= 0) OnFireBossSkill(merge_anim.xy, next);

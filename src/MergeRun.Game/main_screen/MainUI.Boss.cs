@@ -1,3 +1,4 @@
+using MergeRun.Game.Assets.Audio;
 using System.Globalization;
 using System.Numerics;
 using MergeRun.Engine.Core;
@@ -88,6 +89,7 @@ public partial class MainUI
         else
         {
             _tBossCome.Play();
+            GameSounds.Play(SoundNames.BossAppear);
             _bossBar.SetXY(s_bossBarHome.X, s_bossBarHome.Y);
             _bossBar.SetScale(1f, 0.5f);
         }
@@ -185,6 +187,7 @@ public partial class MainUI
     public void OnBossEffect(GameObject go)
     {
         isMainHeroBlood = true;
+        GameSounds.Play(SoundNames.BossDeath);
         AddHolderEffect(BossHolder, go, 2f);
     }
 

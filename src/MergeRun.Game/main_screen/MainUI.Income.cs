@@ -1,3 +1,4 @@
+using MergeRun.Game.Assets.Audio;
 using System.Globalization;
 using System.Numerics;
 using MergeRun.Engine.Core;
@@ -97,6 +98,7 @@ public partial class MainUI
         ani.TweenMove(target, 0.6f).OnComplete(() =>
         {
             RefreshDiamondLabel();
+            GameSounds.Play(SoundNames.Diamond, GameSounds.GoldPopGap);
             ani.Dispose();
         });
     }
@@ -196,6 +198,7 @@ public partial class MainUI
             at -= up;
             Prefs.SetFloat(PlayerDataInfo.data_player_upExp, nextUp);
             txt_player_level.text = GradeText(level);
+            GameSounds.Play(SoundNames.LevelUp);
             OnAutoBuyShopItem();
             up = nextUp;
         }

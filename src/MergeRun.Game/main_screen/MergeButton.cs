@@ -1,3 +1,4 @@
+using MergeRun.Game.Assets.Audio;
 using System.Globalization;
 using MergeRun.Engine.Core;
 using MergeRun.Engine.Storage;
@@ -69,6 +70,7 @@ public sealed class MergeButton : GButton
         _popGrade = grade;
         _label.text = pops.Label;
         _label.visible = true;
+        GameSounds.Play(SoundNames.GoldPop, GameSounds.GoldPopGap);
         _t0.Play(_onPopEnd);
     }
 

@@ -125,7 +125,6 @@ public class MainScreenScenarioTests
     private static BigNum ComeBackAfterAnHour(ScenarioSession s)
     {
         PutHero(s.Game.Store, 1, 3);
-        s.Game.Store.SetInt("data_gudie_zhandou", 2);
         s.Game.Restart();
         s.Game.RunFrames(1);
         s.Game.Focus(false);

@@ -32,6 +32,8 @@ public abstract class MainScreenTest : IDisposable
         _loop.Reset();
         GameBoot.ResetStatics();
         Prefs.Store = Store;
+        // a test about the guide puts its own step back; every other one starts past it
+        MergeRun.Game.Tests.Scenarios.ScenarioSession.FinishGuide(Store);
         DeviceClock.TimeZone = GameStateScope.Zone;
         _stepper = new HeadlessStepper(_loop, new DateTime(2024, 3, 14, 8, 0, 0, DateTimeKind.Utc));
         _stepper.DriveDeviceClock();
