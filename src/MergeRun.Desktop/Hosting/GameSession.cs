@@ -96,7 +96,10 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
 
         var early = PreopenedStore;
         PreopenedStore = null;
+        // the save was opened beside the window; the start cannot go on without it
+#pragma warning disable RS0030
         _store = early?.GetAwaiter().GetResult() ?? OpenStore(DataDir);
+#pragma warning restore RS0030
         Prefs.Store = _store;
         _store.SavingFailsChanged = OnSavingFailsChanged;
         _savingTip = null;
@@ -105,7 +108,7 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
 
         _loop = EngineLoop.Current ?? new EngineLoop();
         // a restart keeps the stepper: the device clock goes on from where the last run left it
-        _stepper ??= new HeadlessStepper(_loop, DateTime.UtcNow);
+        _stepper ??= new HeadlessStepper(_loop, MergeRun.Engine.Time.DeviceClock.SystemUtcNow);
         _stepper.Awake = true;
         if (UsesVirtualClock) _stepper.DriveDeviceClock();
         _analytics = new FileAnalytics(Path.Combine(DataDir, _settings.Analytics.File), Log.Info);
@@ -129,7 +132,7 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
 
     /// <summary>Milliseconds since the process started (start-up diagnostics).</summary>
     public static double Uptime() =>
-        (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        (MergeRun.Engine.Time.DeviceClock.SystemUtcNow - System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
 
     /// <summary>The host's services that the game reaches through its platform interfaces.</summary>
     partial void InstallServices();

@@ -1,5 +1,3 @@
-using MergeRun.Game.Core;
-
 namespace MergeRun.Game.MainScreen;
 
 // The level and endless entries. Filled by the levels' and the endless mode's own work.
@@ -10,9 +8,9 @@ public partial class MainUI
 
     private void OnLiLianSuo() { }
 
-    public void OnActionGame() => GameLog.Info("OnActionGame: levels are not yet available");
+    public void OnActionGame() => NotYetAvailable("levels");
 
-    private void OnLiLianEnter() => GameLog.Info("OnLiLianEnter: the endless mode is not yet available");
+    private void OnLiLianEnter() => NotYetAvailable("the endless mode");
 
     private void OnLiLianAds() { }
 }
