@@ -68,9 +68,17 @@ internal static class EndlessSegments
         // a lit band per floor, broken in places
         for (var y = 2f; y < h - 1f; y += 2.2f)
             b.Box(at + new Vector3(0, y, 0), new(5.04f, 0.5f, (k + (int)y) % 3 == 0 ? 2.5f : 4.6f), (k + (int)y) % 2 == 0 ? new Color32(255, 214, 140) : p.Trim);
-        b.Box(at + new Vector3(0, h + 0.1f, 0), new(5.1f, 0.2f, 6.1f), k % 2 == 0 ? p.Accent : p.Trim);
+        // a thin neon rim round a dark roof
+        var neon = k % 2 == 0 ? p.Accent : p.Trim;
+        b.Mirror((m, s) =>
+        {
+            m.Box(at + new Vector3(s * 2.5f, h + 0.1f, 0), new(0.14f, 0.2f, 6.1f), neon);
+            m.Box(at + new Vector3(0, h + 0.1f, s * 3f), new(5.1f, 0.2f, 0.14f), neon);
+        });
         b.Name = null;
-        if (k == 3) b.Cyl(at + new Vector3(0, h + 1.5f, 0), new(0.2f, 3f, 0.2f), p.Rock);
+        b.Box(at + new Vector3(0, h + 0.02f, 0), new(4.9f, 0.04f, 5.9f), Col.Shade(p.Side, 0.7f));
+        b.Box(at + new Vector3(-1f, h + 0.4f, 1f), new(1.2f, 0.8f, 1.2f), p.Rock);
+        if (k == 3) b.Cyl(at + new Vector3(0.8f, h + 1.5f, -1f), new(0.2f, 3f, 0.2f), p.Rock);
     }
 
     private static void Park(ModelBuilder b, ScenePalette p, Vector3 at, int k)

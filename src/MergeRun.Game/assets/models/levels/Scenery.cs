@@ -11,7 +11,8 @@ internal static class Scenery
 {
     public static ModelDef Build(ScenePalette p, int n, string path)
     {
-        var b = new ModelBuilder();
+        // drawn a third larger than written: the track camera sees them from far above
+        var b = new ModelBuilder { FrameScale = 1.35f };
         Base(b, p, n);
         switch (p.Look)
         {

@@ -228,34 +228,58 @@ internal static class TrackPieces
     {
         var b = new ModelBuilder();
         var top = -GroundDrop;
+        var rng = new Random(17 + (int)p.Look);
+        float Along() => (float)(rng.NextDouble() * 2 - 1) * GroundLength / 2;
+        // scattered things keep off the track's strip
+        float Aside(float near)
+        {
+            var x = near + (float)rng.NextDouble() * (GroundWidth / 2 - near);
+            return rng.Next(2) == 0 ? -x : x;
+        }
         switch (p.Look)
         {
             case SceneLook.Sky:
                 // clouds far below instead of land
-                var rng = new Random(17);
                 for (var i = 0; i < 14; i++)
-                {
-                    var x = (float)(rng.NextDouble() * 2 - 1) * GroundWidth / 2;
-                    var z = (float)(rng.NextDouble() * 2 - 1) * GroundLength / 2;
-                    if (MathF.Abs(x) < 4) x += 8 * MathF.Sign(x == 0 ? 1 : x);
-                    b.Ball(new(x, top - 8, z), new(12, 3.5f, 9), new Color32(255, 255, 255, 235));
-                }
-                break;
+                    b.Ball(new(Aside(6), top - 8, Along()), new(12, 3.5f, 9), new Color32(255, 255, 255, 235));
+                return b.Build(path);
             case SceneLook.Lava:
-                b.Name = "glow";
-                b.Box(new(0, top - 0.25f, 0), new(GroundWidth, 0.5f, GroundLength), new Color32(255, 110, 30));
-                b.Name = null;
-                for (var i = 0; i < 10; i++)
-                {
-                    var x = (i % 2 == 0 ? -1 : 1) * (8 + i * 2.3f);
-                    b.Ball(new(x, top, -GroundLength / 2 + i * 6), new(5, 1.2f, 4), p.Rock);
-                }
-                break;
-            default:
                 b.Box(new(0, top - 0.5f, 0), new(GroundWidth, 1f, GroundLength), p.Ground);
-                // a worn path under the track
-                b.Box(new(0, top + 0.01f, 0), new(7f, 0.02f, GroundLength), Col.Shade(p.Ground, 0.88f));
-                break;
+                b.Name = "glow";
+                // rivers of fire on both sides and pools between the rocks
+                b.Mirror((m, s) => m.Box(new(s * 12f, top + 0.01f, 0), new(1.8f, 0.02f, GroundLength), p.Trim));
+                for (var i = 0; i < 6; i++) b.Cyl(new(Aside(15), top + 0.03f, Along()), new(4f, 0.02f, 3f), Col.Mix(p.Trim, p.Accent, 0.3f));
+                b.Name = null;
+                for (var i = 0; i < 12; i++) b.Ball(new(Aside(11), top, Along()), new(3.5f, 1.4f, 3f), Col.Shade(p.Rock, 0.9f + 0.05f * (i % 4)));
+                return b.Build(path);
+        }
+        b.Box(new(0, top - 0.5f, 0), new(GroundWidth, 1f, GroundLength), p.Ground);
+        // a worn path under the track
+        b.Box(new(0, top + 0.01f, 0), new(7.5f, 0.02f, GroundLength), Col.Mix(p.Ground, p.Side, 0.35f));
+        // (patches lie a little above it, each above the last, so none of them flickers)
+        // broad patches of a lighter and a darker shade break the sheet up
+        for (var i = 0; i < 10; i++)
+            b.Cyl(new(Aside(6), top + 0.02f + 0.02f * i, Along()), new(7f + i % 3 * 3f, 0.02f, 5f + i % 4 * 2f), Col.Shade(p.Ground, i % 2 == 0 ? 0.88f : 1.1f));
+        for (var i = 0; i < 16; i++)
+        {
+            var at = new Vector3(Aside(5), top, Along());
+            switch (p.Look)
+            {
+                case SceneLook.Meadow:
+                case SceneLook.Forest:
+                    b.Ball(at, new(1.6f, 0.9f, 1.4f), Col.Shade(p.Plant, 0.9f + 0.05f * (i % 4)));
+                    if (i % 3 == 0) b.Orb(at + new Vector3(0.4f, 0.5f, 0.3f), 0.35f, p.Look == SceneLook.Forest ? p.Accent : new Color32(255, 240, 120));
+                    break;
+                case SceneLook.Desert:
+                    b.Ball(at, new(6f, 1.2f, 3.5f), Col.Shade(p.Ground, 1.06f));
+                    break;
+                case SceneLook.Snow:
+                    b.Ball(at, new(4f, 1.1f, 3f), Color32.White);
+                    break;
+                default:
+                    b.Box(at + new Vector3(0, 0.02f, 0), new(2.2f, 0.04f, 2.2f), Col.Shade(p.Ground, 1.25f), Q.Y(i * 17));
+                    break;
+            }
         }
         return b.Build(path);
     }
