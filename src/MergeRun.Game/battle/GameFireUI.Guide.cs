@@ -9,16 +9,23 @@ namespace MergeRun.Game.Battle;
 // The first level's battle guide: a hint and a pointing hand at the button the next tile asks for.
 public sealed partial class GameFireUI
 {
+    private bool _guideShowsScreen;
+
     private static readonly string[] GuideHints = ["jump_game", "attack_game", "boss_game", "box_game"];
 
     private void CreateGuideLayer()
     {
+        // on the root just above this screen, so the hints read over the buttons; touches pass through
         var layer = UIPackage.CreateObject(MainUI.PackageName, "NewGuideUI").asCom;
-        _pane.AddChild(layer);
+        GRoot.inst.AddChild(layer);
         layer.MakeFullScreen();
         layer.AddRelation(GRoot.inst, RelationType.Size);
         layer.sortingOrder = 3;
+        layer.touchable = false;
+        layer.visible = false;
         layer.GetChild("n0").alpha = 0;
+        // the level stays in view under the hints
+        layer.GetChild("mask").visible = false;
         foreach (var name in GuideHints) layer.GetChild(name).visible = false;
         _guideLayer = layer;
     }
@@ -38,7 +45,9 @@ public sealed partial class GameFireUI
             _guideLayer = null;
             return;
         }
-        if (isTime) visible = true;
+        // the layout's first hint can come before the screen is shown: it shows the screen then
+        if (isShowing && isTime) ShowWithGuide();
+        else _guideShowsScreen = true;
         if (step == 2)
         {
             _guideLayer.GetChild("attack_game").visible = true;
@@ -49,6 +58,12 @@ public sealed partial class GameFireUI
             _guideLayer.GetChild("jump_game").visible = true;
             PointAt(btn_jump);
         }
+    }
+
+    private void ShowWithGuide()
+    {
+        visible = true;
+        if (_guideLayer != null) _guideLayer.visible = true;
     }
 
     private void PointAt(GButton button)

@@ -146,8 +146,9 @@ public sealed partial class GameFireUI : Window
         boss_blood.visible = false;
         die_ui.visible = false;
         // during the guide the first guide event shows the screen
-        if (GuideOpen && _guideLayer != null) visible = false;
-        else visible = true;
+        visible = !GuideOpen || _guideLayer == null || _guideShowsScreen;
+        if (_guideLayer != null) _guideLayer.visible = visible;
+        _guideShowsScreen = false;
         click_number = 0;
         totalTime = FullLife();
         _shownLife = float.NaN;
@@ -313,6 +314,7 @@ public sealed partial class GameFireUI : Window
         btn_attack.position = init_attack_pos;
         act.visible = false;
         txt_error.text = "";
+        if (_guideLayer != null) _guideLayer.visible = false;
     }
 
     /// <summary>Forgets the screen's statics.</summary>

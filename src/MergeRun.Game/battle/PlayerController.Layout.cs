@@ -4,6 +4,7 @@ using MergeRun.Engine.Animation;
 using MergeRun.Engine.Collision;
 using MergeRun.Engine.Core;
 using MergeRun.Engine.Storage;
+using MergeRun.Engine.Tweens;
 using MergeRun.Game.Config;
 using MergeRun.Game.Core;
 using MergeRun.Game.State;

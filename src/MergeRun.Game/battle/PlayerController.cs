@@ -87,7 +87,7 @@ public partial class PlayerController : Behaviour
         u_player.AddComponent<PlayerData>();
         attack_Number = 0;
         GameFireUI.ShowForLevel(this);
-        player_ani = u_player.GetComponent<Animator>();
+        player_ani = RunnerAnimator.AddTo(u_player);
         isMove = true;
         if (Messenger.HasListener(PlayerEvent.evt_attack_die_diren)) Messenger.Broadcast(PlayerEvent.evt_attack_die_diren);
     }
@@ -211,7 +211,7 @@ public partial class PlayerController : Behaviour
     {
         var tile = u_di_list[index];
         var pos = tile.GetComponent<DiMianItem>()?.u_group_pos;
-        return (pos ?? tile.transform).position + s_vec3;
+        return (pos != null ? pos.transform : tile.transform).position + s_vec3;
     }
 
     public void OnJump()

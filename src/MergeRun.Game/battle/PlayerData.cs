@@ -97,7 +97,7 @@ public class PlayerData : Behaviour
     private static bool HasGlow(ModelDef def)
     {
         foreach (var p in def.Parts)
-            if (p.Name.EndsWith("glow", StringComparison.Ordinal)) return true;
+            if (p.Name?.EndsWith("glow", StringComparison.Ordinal) == true) return true;
         return def.Parts.Count > 0;
     }
 

@@ -19,6 +19,7 @@ public partial class MainUI
     public static readonly Vector3 AwayPosition = new(3000, 0, 0);
 
     static partial void BindModeComponents();
+    static partial void ResetModeStatics();
 
     static partial void ResetModeStatics()
     {
