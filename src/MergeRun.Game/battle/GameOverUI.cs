@@ -52,13 +52,13 @@ public sealed class GameOverUI : Window
     private string _scene = "";
 
     /// <summary>Shown <paramref name="delay"/> seconds after the win, on the UI clock.</summary>
-    public static void ShowAfter(float delay)
+    public static void ShowAfter(PlayerController level, float delay)
     {
-        var scene = SceneManager.ActiveSceneName;
         MainUI.gcom_gameSuccessUI ??= new GameOverUI();
         GTween.DelayedCall(delay).OnComplete(() =>
         {
-            if (LevelReturn.InLevel(scene)) MainUI.gcom_gameSuccessUI?.Show();
+            // only for the level that was won, if it still runs
+            if (PlayerController.instance == level) MainUI.gcom_gameSuccessUI?.Show();
         });
     }
 

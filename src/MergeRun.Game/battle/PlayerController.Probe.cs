@@ -26,12 +26,14 @@ public sealed class LevelProbe(PlayerController controller) : IRunProbe
         if (PlayerController.instance != c || !c.isLaidOut || c.isEnded) return "none";
         int next = c.s_index_pos + 1;
         if (next >= c.u_di_list.Count) return "none";
+        // the probe reaches two tiles: an obstacle further on can be in the way of any press
+        if (IsBlocked(c)) return "blocked";
         if (next == c.u_di_list.Count - 1) return "goal";
         int what = c.OnBackIndex();
         if (what == 2) return "enemy";
         if (what == 1) return "pickup";
         if (!c.enemy_dic.TryGetValue(next, out var item) || item.enemy_Id is < 401 or > 499) return "empty";
-        return IsBlocked(c) ? "blocked" : "obstacle";
+        return "obstacle";
     }
 
     /// <summary>A press now would meet an obstacle: the hero's probe, with a margin around it.</summary>

@@ -308,7 +308,7 @@ public partial class PlayerController : Behaviour
             fx.transform.position = StandPoint(u_di_list.Count - 1);
         }
         GameFireUI.HideIfShown();
-        GameOverUI.ShowAfter(2f);
+        GameOverUI.ShowAfter(this, 2f);
         if (Prefs.GetInt(PlayerDataInfo.data_gudie_zhandou) == 0) Messenger.Broadcast(PlayerEvent.evt_guide_state, 3, 2);
         // whole seconds of engine time over the tiles, goal included; never below 0
         double e = Math.Max(0, Math.Floor(GameTime.timeAsDouble - _startTime));

@@ -34,7 +34,7 @@ public static partial class GameBoot
         camera.farClipPlane = 600f;
         cam.transform.position = new Vector3(0, 40, 60);
         // looking down at the hero and the tiles ahead of it
-        cam.transform.LookAt(new Vector3(0, 0, -14));
+        cam.transform.LookAt(new Vector3(0, 0, -22));
         var light = new GameObject("Directional Light");
         light.AddComponent<Light>();
         light.transform.rotation = Quaternion.CreateFromYawPitchRoll(0.5f, -0.9f, 0);
