@@ -41,7 +41,8 @@ public static class ModelPose
         var h = rig.Height;
         var ownWeapon = false;
 
-        switch (state)
+        // track art never strikes, flinches or falls: it only turns its spinning parts
+        switch (rig.Rigid ? Idle : state)
         {
             case Attack when rig.Has[(int)PoseGroup.Lid] && !rig.HasLimbs:
                 OpenLid(g, time, h);
