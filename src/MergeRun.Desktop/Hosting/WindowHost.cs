@@ -160,6 +160,11 @@ public sealed class WindowHost : IDisposable
         foreach (var (rk, k) in KeyMap)
             Input.SetKeyState(k, Raylib.IsKeyDown(rk));
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) root.OnKeyDown("Escape");
+        // typed characters go to the focused text input; Backspace and Enter edit and submit it
+        for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
+            if (ch <= char.MaxValue) root.OnTextInput((char)ch);
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) root.OnKeyDown("Backspace");
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) && !Raylib.IsKeyDown(KeyboardKey.LeftAlt) && !Raylib.IsKeyDown(KeyboardKey.RightAlt)) root.OnKeyDown("Enter");
         for (var c = Raylib.GetKeyPressed(); c != 0; c = Raylib.GetKeyPressed())
         {
             var name = ((KeyboardKey)c).ToString();
