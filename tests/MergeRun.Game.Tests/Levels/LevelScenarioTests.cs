@@ -40,7 +40,7 @@ public class LevelScenarioTests
     [Fact]
     public void The_level_button_enters_the_first_level_once_with_its_guide()
     {
-        using var s = new ScenarioSession();
+        using var s = new ScenarioSession(guide: true);
         var store = s.Game.Store;
         float fired = store.GetFloat("data_fire_game_time");
         s.Game.Click("MainUI/btn_game");
@@ -57,7 +57,7 @@ public class LevelScenarioTests
     [Fact]
     public void Level_1_played_with_the_keys_pays_on_collect_and_returns_to_the_main_screen()
     {
-        using var s = new ScenarioSession();
+        using var s = new ScenarioSession(guide: true);
         var store = s.Game.Store;
         int diamonds = store.GetInt("data_player_total_diamond");
         Enter(s);
