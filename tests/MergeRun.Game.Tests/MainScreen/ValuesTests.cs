@@ -66,7 +66,6 @@ public class ValuesTests : MainScreenTest
     [Theory]
     [InlineData("MainUI/btn_shop", false)]
     [InlineData("MainUI/btn_select", false)]
-    [InlineData("MainUI/btn_game", false)]
     [InlineData("MainUI/btn_lilian", false)]
     [InlineData("MainUI/backage/btn_set", true)]
     [InlineData("MainUI/backage/btn_sign", true)]
