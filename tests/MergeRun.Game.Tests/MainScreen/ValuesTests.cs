@@ -47,6 +47,8 @@ public class ValuesTests : MainScreenTest
     [Fact]
     public void The_open_drawer_stays_for_its_own_buttons_and_closes_for_any_other_touch()
     {
+        // the touches open the real sign-in and shop windows
+        MainUI.packageFolder = MainUI.PackagePath;
         var main = LoadMain();
         Click("MainUI/btn_open");
         Seconds(0.4f);
