@@ -220,8 +220,11 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
 
     public void Restart()
     {
+        // a new process started at this moment: the device clock goes on from where it stands
+        var now = DeviceClock.UtcNow;
         Shutdown();
         QuitRequested = false;
+        DeviceClock.Advance((now - DeviceClock.UtcNow).TotalSeconds);
         Boot();
     }
 
