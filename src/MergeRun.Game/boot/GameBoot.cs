@@ -92,8 +92,10 @@ public static partial class GameBoot
         InitData.ResetForTests();
         UIPackage.RemoveAllPackages();
         GRoot.Reset();
+        GameSounds.ResetStatics();
         _mainFrames = 0;
         RunProbe.Current = null;
+        State.StoredValues.ResetStatics();
         ResetServiceStatics();
     }
 

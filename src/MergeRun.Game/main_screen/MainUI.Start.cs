@@ -74,6 +74,7 @@ public partial class MainUI
         InitData.OnDataInit();
         GRoot.inst.SetContentScaleFactor(1080, 1920, ScreenMatchMode.MatchWidthOrHeight);
         UIPackage.AddPackage(packageFolder);
+        GameSounds.Install(GRoot.inst);
         UIObjectFactory.SetPackageItemExtension("ui://Kestrel/TipBoxUI", typeof(TipBoxUI));
         UIObjectFactory.SetPackageItemExtension("ui://Kestrel/MergeBtn", typeof(MergeButton));
         BindGuideComponents();
@@ -110,6 +111,7 @@ public partial class MainUI
         layer.sortingOrder = 10;
         layer.visible = false;
         guideLayer = s_guideLayer = layer;
+        OnGuideLayerCreated(layer);
     }
 
     // ---- first activation -----------------------------------------------------------------
@@ -157,6 +159,7 @@ public partial class MainUI
         OnBossShow(0);
         TimeManger.OnDaDainEvents();
         OnCheckOfflineOpen();
+        if (RewardUI.PendingPrize() > 0) OnShowRewardUI();
         OnSetRedPoint();
         OnLight(false);
         OnChangeLanguage();
@@ -233,11 +236,11 @@ public partial class MainUI
         btn_hero2.onClick.Set(OnClickHero2);
         btn_hero3.onClick.Set(OnClickHero3);
         btn_select.onClick.Set(OnShowSelectHeroUI);
-        btn_speed.onClick.Set(OnShowAddSpeedUI);
-        btn_shop.onClick.Set(OnShowShopUI);
+        btn_speed.onClick.Set(OnClickSpeed);
+        btn_shop.onClick.Set(OnClickShop);
         btn_reward.onClick.Set(OnShowRewardUI);
         btn_add.onClick.Set(OnShowDiamondAddUI);
-        btn_bossbox.onClick.Set(OnShowBoxUI);
+        btn_bossbox.onClick.Set(OnClickBossBox);
         btn_set.onClick.Set(OnShowSetUI);
         btn_sign.onClick.Set(OnShowSevenDayUI);
         btn_task.onClick.Set(OnShowTodayTaskUI);
@@ -256,11 +259,34 @@ public partial class MainUI
     {
         Analytics.Service.Event("Qz_main_buy_hero_number");
         OnBuyHero();
-        OnGuideLayerIndex(2);
+        OnGuideAfterBuy();
     }
 
     private void OnClickHero1() => OnMainBossSelect(1);
-    private void OnClickHero2() => OnMainBossSelect(2);
+    private void OnClickHero2()
+    {
+        OnGuideSlotTapped();
+        OnMainBossSelect(2);
+    }
+
+    // the guide's hint on a control is ended by that control's own handler
+    private void OnClickSpeed()
+    {
+        OnGuideSpeedTapped();
+        OnShowAddSpeedUI();
+    }
+
+    private void OnClickShop()
+    {
+        OnGuideShopTapped();
+        OnShowShopUI();
+    }
+
+    private void OnClickBossBox()
+    {
+        OnGuideChestTapped();
+        OnShowBoxUI();
+    }
     private void OnClickHero3() => OnMainBossSelect(3);
 
     private void OnShowAddSpeedUI() => ShowWindow<AddSpeedUI>(ref gcom_addSpeedUI);
