@@ -13,7 +13,12 @@ public sealed partial class SelectHeroUI
         list.SetVirtual();
         list.itemRenderer = render;
         list.numItems = count;
-        if (list.scrollPane is { } pane) pane.snapToItem = true;
+        if (list.scrollPane is { } pane)
+        {
+            pane.snapToItem = true;
+            // one notch of the wheel moves one item, so the carousel rests on an item as after a drag
+            if (list.numChildren > 0) pane.scrollStep = list.GetChildAt(0).width;
+        }
         list.onScroll.Set(scaled);
         list.onScrollEnd.Set(settled);
     }

@@ -196,3 +196,41 @@ public class FighterChoiceScenarioTests
         Assert.Null(UiPath.TryFind("MainHeroUI/select_hero", false));
     }
 }
+
+/// <summary>The roster's carousels under the pointer: a drag and the wheel both come to rest on an item.</summary>
+[Collection("GameState")]
+public class CarouselPointerTests
+{
+    [PackageFact("SelectHeroUI")]
+    public void A_drag_or_a_wheel_notch_moves_the_centre_by_whole_items_and_the_texts_follow()
+    {
+        using var s = SideScreenSession.Start(st => { st.SetInt("data_model_hero_idMax", 10); st.SetInt("data_model_hero_id", 4); });
+        s.Tap("MainUI/btn_select");
+        var roster = (SelectHeroUI)MainUI.gcom_selectHeroUI!;
+        var list = UiPath.Find("SelectHeroUI/vir_list", false);
+        var mid = list.LocalToGlobal(list.size / 2);
+        var root = GRoot.inst;
+
+        // a slow drag of a little more than two items to the left
+        root.OnPointerDown(mid);
+        for (int i = 1; i <= 20; i++)
+        {
+            root.OnPointerMove(mid - new System.Numerics.Vector2(i * 38, 0));
+            s.Game.RunFrames(1);
+        }
+        s.Game.RunSeconds(0.3);
+        root.OnPointerUp(mid - new System.Numerics.Vector2(760, 0));
+        s.Game.RunSeconds(1.5);
+        Assert.Equal(6, roster.CentredHero);
+        Assert.StartsWith("Lv 6 ", s.Game.GetText("SelectHeroUI/txt_Lv"));
+
+        root.OnWheel(mid, -1);
+        s.Game.RunSeconds(1);
+        Assert.Equal(5, roster.CentredHero);
+        Assert.StartsWith("Lv 5 ", s.Game.GetText("SelectHeroUI/txt_Lv"));
+        var carousel = (GList)list;
+        Assert.Equal(0, carousel.scrollPane!.posX % 360, 3);
+        Assert.Equal(1.8f, carousel.GetChildAt(carousel.ItemIndexToChildIndex(5)).scaleX, 3);
+        Assert.Equal(1f, carousel.GetChildAt(carousel.ItemIndexToChildIndex(4)).scaleX, 3);
+    }
+}
