@@ -42,7 +42,7 @@ public static class Program
             if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.CloseWindow();
             Console.Error.WriteLine("error: " + e.Message);
             Console.Error.WriteLine(LaunchOptions.Usage);
-            return 2;
+            return ExitCodes.BadOptions;
         }
 
         try
@@ -53,7 +53,7 @@ public static class Program
         {
             // the game cannot start without its tables; the save is left as it was
             Console.Error.WriteLine("error: the game data could not be loaded: " + e.Message);
-            return 3;
+            return ExitCodes.BadData;
         }
     }
 
@@ -66,26 +66,31 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions options, GameSettings settings, string dataDir)
     {
-        using var session = new GameSession(dataDir, settings, headless: true);
         using var signals = new QuitSignals();
+        using var session = new GameSession(dataDir, settings, headless: true) { Signals = signals };
         session.Boot();
+        int code = 0;
         if (options.Script is null)
         {
-            while (!session.QuitRequested && !signals.Requested) session.RunFrames(60);
-            return 0;
+            while (!session.QuitRequested) session.RunFrames(60);
         }
-        return RunScript(session, options) ? 0 : 1;
+        else code = RunScript(session, options) ? 0 : 1;
+        return Finish(session, code);
     }
+
+    /// <summary>Quits the session; a quit whose save failed ends with its own exit code.</summary>
+    private static int Finish(GameSession session, int code) => session.Close() ? code : ExitCodes.SaveFailed;
 
     private static int RunWindowed(LaunchOptions options, GameSettings settings, string dataDir,
         Task<MergeRun.Engine.Storage.SqliteSettingsStore?>? earlyStore)
     {
+        using var signals = new QuitSignals();
         using var session = new GameSession(dataDir, settings, headless: false)
         {
             PreopenedStore = earlyStore,
             VirtualClock = options.Script is not null,
+            Signals = signals,
         };
-        using var signals = new QuitSignals();
         using var window = new WindowHost(session) { Signals = signals };
         window.Open();
         if (options.Script is not null) window.BeginScript();
@@ -98,23 +103,23 @@ public static class Program
         {
             Console.Error.WriteLine("error: the game data could not be loaded: " + e.Message);
             window.ShowFatal("The game data could not be loaded: " + e.Message);
-            return 3;
+            return ExitCodes.BadData;
         }
         window.DrawNow();
         MergeRun.Engine.Core.Log.Info($"first main-screen frame drawn {GameSession.Uptime():F0} ms after the process started");
         if (options.Script is null)
         {
             window.Run();
-            return 0;
+            return Finish(session, 0);
         }
-        return RunScript(session, options) ? 0 : 1;
+        return Finish(session, RunScript(session, options) ? 0 : 1);
     }
 
     private static bool RunScript(GameSession session, LaunchOptions options)
     {
         // two presses of the back key quit the game, and with it the script
         var runner = new ScriptRunner(session, Console.Out) { Stopped = () => session.QuitRequested };
-        if (options.ScriptFromStandardInput) return runner.Run(Console.In);
+        if (options.ScriptFromStandardInput) return runner.Run(new StoppableLineReader(Console.In, () => session.QuitRequested));
         string text;
         try
         {

@@ -40,6 +40,15 @@ public sealed partial class SqliteSettingsStore
     /// <summary>False when the store runs from memory only (see <see cref="OpenReport"/>).</summary>
     public bool IsPersistent => _database is not null;
 
+    /// <summary>Every value written so far is committed; after <see cref="Dispose"/>, the quit's flush worked.</summary>
+    public bool FullySaved => _dirtyCount == 0;
+
+    /// <summary>True while the last flush failed (a full disk, a file gone read-only).</summary>
+    public bool SavingFails => _failing;
+
+    /// <summary>Called on the game thread when saving starts failing (true) and when it works again (false).</summary>
+    public Action<bool>? SavingFailsChanged { get; set; }
+
     /// <summary>
     /// Called by the host every frame with the real time since the last call: takes in a finished
     /// commit and starts the next flush once the interval has passed. Never waits.
@@ -147,6 +156,7 @@ public sealed partial class SqliteSettingsStore
             {
                 _failing = false;
                 Log("settings store: saving works again");
+                SavingFailsChanged?.Invoke(false);
             }
         }
         else if (state == Failed)
@@ -156,6 +166,7 @@ public sealed partial class SqliteSettingsStore
             {
                 _failing = true;
                 Log("settings store: could not save, will retry: " + _writeError?.Message);
+                SavingFailsChanged?.Invoke(true);
             }
         }
         else

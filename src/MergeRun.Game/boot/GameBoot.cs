@@ -95,6 +95,7 @@ public static partial class GameBoot
         GameSounds.ResetStatics();
         _mainFrames = 0;
         RunProbe.Current = null;
+        State.StoredValues.ResetStatics();
         ResetServiceStatics();
     }
 

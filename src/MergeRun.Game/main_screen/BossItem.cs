@@ -112,6 +112,8 @@ public partial class BossItem : Behaviour
         }
         if (boss_id <= 9)
             Prefs.SetInt(PlayerDataInfo.data_main_boss_level, Prefs.GetInt(PlayerDataInfo.data_main_boss_level) + 1);
+        // the chest is won now; a quit during the wait before it shows must not lose it
+        else MainUI.StoreChestWaiting();
         StartCoroutine(NextBoss(main));
     }
 
@@ -135,7 +137,7 @@ public partial class BossItem : Behaviour
     }
 
     private static string RewardText() =>
-        InitData.cfg_bossData_list.TryGetValue(Prefs.GetInt(PlayerDataInfo.data_main_boss_level), out var b)
+        InitData.cfg_bossData_list.TryGetValue(MainUI.CurrentBossKey(), out var b)
             ? MainUI.IntText(b.RewardNumber1)
             : "0";
 }

@@ -307,6 +307,8 @@ public partial class MainUI
                 mergeMax = grade;
                 Prefs.SetInt(PlayerDataInfo.data_merge_max_hero_id, grade);
             }
+            // the cell a merge is still animating into keeps the result stored at the drop
+            if (i == _mergeCell) continue;
             if (Prefs.HasKey(IdKeys[i])) StoreCell(i, cell);
         }
         OnGuideBoardHints();

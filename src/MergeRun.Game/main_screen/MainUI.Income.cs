@@ -139,11 +139,7 @@ public partial class MainUI
         OnGetSecondMoney();
     }
 
-    private static double ReadSeconds(string key)
-    {
-        double.TryParse(Prefs.GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out double v);
-        return v;
-    }
+    private static double ReadSeconds(string key) => StoredValues.ReadEndTime(key, TimeManger.GetTimeStamp());
 
     /// <summary>
     /// The board's income per second. Runs every tick, so the sum and its label are made again

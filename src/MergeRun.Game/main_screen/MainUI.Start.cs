@@ -159,6 +159,7 @@ public partial class MainUI
         OnBossShow(0);
         TimeManger.OnDaDainEvents();
         OnCheckOfflineOpen();
+        if (RewardUI.PendingPrize() > 0) OnShowRewardUI();
         OnSetRedPoint();
         OnLight(false);
         OnChangeLanguage();

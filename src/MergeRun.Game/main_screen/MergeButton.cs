@@ -100,10 +100,10 @@ internal sealed class IncomePops
     {
         _income = income;
         _perSecond = perSecond;
-        Label = "+" + Pay(perSecond, 5).ToString();
+        Label = "+" + MathChange.OnChangeGlodNumber(Pay(perSecond, 5));
     }
 
-    /// <summary>"+" and five seconds' worth plus 30 %.</summary>
+    /// <summary>"+" and five seconds' worth plus 30 %, in the short form.</summary>
     public string Label { get; }
 
     public static bool TryGet(int grade, out IncomePops pops)

@@ -43,7 +43,7 @@ public sealed class BoxUI : Window
     protected override void OnShown()
     {
         GameSounds.Play(SoundNames.Chest);
-        diamond_number = InitData.cfg_bossData_list.TryGetValue(Prefs.GetInt(PlayerDataInfo.data_main_boss_level), out var boss)
+        diamond_number = InitData.cfg_bossData_list.TryGetValue(MainUI.CurrentBossKey(), out var boss)
             ? boss.RewardNumber2
             : 0;
         _pane.GetChild("txt_zuanshi").text = "x" + MainUI.IntText(diamond_number);

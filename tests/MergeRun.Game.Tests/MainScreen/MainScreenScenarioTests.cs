@@ -159,6 +159,39 @@ public class MainScreenScenarioTests
     }
 
     [PackageFact("OfflineRewardUI")]
+    public void An_uncollected_offline_reward_grows_with_the_next_absence_survives_a_restart_and_is_paid_once()
+    {
+        using var s = new ScenarioSession();
+        var first = ComeBackAfterAnHour(s);
+        // away again without collecting
+        s.Game.Focus(false);
+        s.Game.MoveClock(600);
+        var second = TimeManger.DateStringFromNow(s.Game.Store.GetString("data_player_offline_time"));
+        Assert.True(second > 0);
+        s.Game.Focus(true);
+        s.Game.RunFrames(2);
+        var total = first + second;
+        Assert.Equal("  " + MathChange.OnChangeGlodNumber(total), s.Game.GetText("OfflineRewardUI/txt_gold"));
+
+        // a quit with the reward still on screen offers the same amount again, no more
+        s.Game.Restart();
+        s.Game.RunFrames(2);
+        Assert.Equal(true, s.Game.IsVisible("OfflineRewardUI/txt_gold"));
+        Assert.Equal(total.ToString(), s.Game.Store.GetString("data_player_offline_gold"));
+
+        // the advertisement doubles everything that was waiting
+        var gold = BigNum.Parse(s.Game.Store.GetString("data_player_total_gold"));
+        s.Game.Click("OfflineRewardUI/btn_ads");
+        s.Game.RunFrames(3);
+        var paid = (total + total * new BigNum(30) / new BigNum(100)) * new BigNum(2);
+        Assert.Equal((gold + paid).ToString(), s.Game.Store.GetString("data_player_total_gold"));
+
+        s.Game.Restart();
+        s.Game.RunFrames(2);
+        Assert.NotEqual(true, s.Game.IsVisible("OfflineRewardUI/txt_gold"));
+    }
+
+    [PackageFact("OfflineRewardUI")]
     public void An_advertisement_closed_within_four_seconds_pays_nothing()
     {
         using var s = new ScenarioSession(new Dictionary<string, string> { ["Ads:Mode"] = "simulated", ["Ads:DurationSeconds"] = "2" });

@@ -66,7 +66,7 @@ public static class ModelPose
                 Jumping(g, rig, time, h);
                 break;
             default:
-                Breathe(g, time, h);
+                if (!rig.Rigid) Breathe(g, time, h);
                 break;
         }
         if (state != Die) SpinAndFlap(g, time, h, state == Run ? 2.5f : 1f);
