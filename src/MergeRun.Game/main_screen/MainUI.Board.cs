@@ -372,7 +372,7 @@ public partial class MainUI
         if (indexType == 0)
         {
             LockNewHero.showHeroId = max;
-            if (Prefs.GetInt(PlayerDataInfo.data_gudie_zhandou) == 1) Invoke(ShowLockNewHero, 1.3f);
+            if (_guideMergePending) Invoke(ShowLockNewHero, 1.3f);
             else ShowLockNewHero();
         }
         heroIcon.icon = IconUrl(hero);

@@ -147,6 +147,9 @@ public partial class MainUI
         _mergeMoney = Prefs.GetInt(MoneyKeys[targetIndex]) + Prefs.GetInt(MoneyKeys[sourceIndex]);
         _mergeTarget = target;
         StoreMergeResult(targetIndex, sourceIndex, next);
+        OnGuideMergeStored();
+        // the old hero gives way while its two copies slam together
+        target.GetChild("icon").visible = false;
         merge_t0.Play(OnMergeComplete);
     }
 
@@ -194,6 +197,7 @@ public partial class MainUI
         _mergeCell = -1;
         if (target == null || target.isDisposed) return;
         int next = ParseGrade(you_level);
+        target.GetChild("icon").visible = true;
         ShowHero(target, next, "0");
         GameSounds.Play(SoundNames.Merge);
         merge_anim.visible = false;
@@ -205,7 +209,7 @@ public partial class MainUI
         if (Prefs.GetInt(PlayerDataInfo.data_model_hero_idMax) < Prefs.GetInt(PlayerDataInfo.data_merge_max_hero_id))
             OnGetHeroModel(0);
         Messenger.Broadcast(PlayerEvent.evt_merge_set_time, target.name);
-        if (Prefs.GetInt(PlayerDataInfo.data_gudie_zhandou) == 1) OnGuideMergeDone();
+        if (_guideMergePending) OnGuideMergeDone();
         OnClickMeTip();
     }
 
