@@ -262,6 +262,7 @@ public partial class MainUI
         else Prefs.SetInt(keyB, Prefs.GetInt(keyB) + 1);
         AddGold(-price);
         GameSounds.Play(SoundNames.Buy);
+        DropInFromBuy(_lastPlacedCell);
         OnAutoBuyShopItem();
     }
 
@@ -284,6 +285,7 @@ public partial class MainUI
                 Prefs.SetString(LevelKeys[i], GradeText(grade));
             }
             Messenger.Broadcast(PlayerEvent.evt_merge_set_time, CellNames[i]);
+            _lastPlacedCell = i;
             return true;
         }
         OnSendTips(LanguageManger.OnLanguageChage(90));
