@@ -30,7 +30,8 @@ public partial class MainUI
     private int _lastPlacedCell = -1;
     private readonly Vector2[] _iconRest = new Vector2[CellCount];
     private readonly bool[] _iconRestKnown = new bool[CellCount];
-    private GComponent? _levelBanner, _stageBanner;
+    // kept on the root for the whole run, like the main component
+    private static GComponent? s_levelBanner, s_stageBanner;
 
     // ---- coins and the counter ----------------------------------------------------------------
 
@@ -145,27 +146,31 @@ public partial class MainUI
     /// <summary>The player reached a new level.</summary>
     private void ShowLevelUpBanner(int level)
     {
-        _levelBanner ??= MakeBanner("LevelUpBanner", 0.3f);
-        _levelBanner.GetChild("banner").asCom.GetChild("txt_level").text = "Lv." + GradeText(level);
-        _levelBanner.GetTransition("t0").Play();
+        s_levelBanner ??= MakeBanner("LevelUpBanner", 0.3f);
+        s_levelBanner.GetChild("banner").asCom.GetChild("txt_level").text = "Lv." + GradeText(level);
+        s_levelBanner.GetTransition("t0").Play();
     }
 
     /// <summary>A stage's last boss fell: its moment before the chest lands.</summary>
     internal void ShowStageClearBanner()
     {
-        _stageBanner ??= MakeBanner("StageClearBanner", 0.22f);
-        _stageBanner.GetChild("banner").asCom.GetChild("txt_stage").text = _txtBossLevel.text;
-        _stageBanner.GetTransition("t0").Play();
+        s_stageBanner ??= MakeBanner("StageClearBanner", 0.22f);
+        s_stageBanner.GetChild("banner").asCom.GetChild("txt_stage").text = _txtBossLevel.text;
+        s_stageBanner.GetTransition("t0").Play();
     }
+
+    // on the root above every window: a level-up often comes with the new-hero window
+    private const int BannerOrder = 900;
 
     private static GComponent MakeBanner(string component, float heightShare)
     {
         var b = UIPackage.CreateObject(PackageName, component).asCom;
-        var main = gcom_main_ui!;
-        main.AddChild(b);
-        b.sortingOrder = 60;
+        var root = GRoot.inst;
+        root.AddChild(b);
+        b.sortingOrder = BannerOrder;
         b.touchable = false;
-        b.SetXY((main.width - b.width) / 2, main.height * heightShare);
+        b.SetXY((root.width - b.width) / 2, root.height * heightShare);
+        b.AddRelation(root, RelationType.Center);
         return b;
     }
 
