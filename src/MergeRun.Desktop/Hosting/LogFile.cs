@@ -38,7 +38,7 @@ public static class LogFile
             if (_writer is null) return;
             try
             {
-                _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-5} {message}");
+                _writer.WriteLine($"{MergeRun.Engine.Time.DeviceClock.SystemUtcNow.ToLocalTime():yyyy-MM-dd HH:mm:ss.fff} {level,-5} {message}");
             }
             catch (IOException)
             {

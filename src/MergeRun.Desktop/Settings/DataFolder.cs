@@ -56,6 +56,24 @@ public static class DataFolder
         return Path.Combine(UserDataFolder(environment, platform, home), AppFolderName);
     }
 
+    /// <summary>
+    /// Makes sure <paramref name="folder"/> can hold the game's files: creates it when missing and
+    /// refuses a path that is a file or cannot be created, naming it.
+    /// </summary>
+    public static void Prepare(string folder)
+    {
+        if (File.Exists(folder))
+            throw new Hosting.StartupException($"the data folder \"{folder}\" is a file; choose a folder with --data-dir or {EnvironmentVariable}");
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new Hosting.StartupException($"the data folder \"{folder}\" cannot be created: {e.Message}", e);
+        }
+    }
+
     private static string UserDataFolder(Func<string, string?> environment, HostPlatform platform, string home)
     {
         switch (platform)

@@ -249,7 +249,9 @@ public sealed partial class SqliteSettingsStore
     }
 
     /// <summary>Waits until the start-up backup is written (tests, quit).</summary>
+#pragma warning disable RS0030 // at the quit (or in a test) nothing else is left to run while the copy finishes
     public void WaitForBackup() => _backup?.GetAwaiter().GetResult();
+#pragma warning restore RS0030
 
     private void DrainLog()
     {

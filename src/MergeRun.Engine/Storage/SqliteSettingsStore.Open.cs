@@ -150,7 +150,7 @@ public sealed partial class SqliteSettingsStore
     /// <summary>Renames the file and its log and index beside it; returns the new name.</summary>
     private static string MoveAside(string path)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string stamp = Time.DeviceClock.SystemUtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = path + ".damaged-" + stamp;
         for (int n = 2; Exists(target) || Exists(target + "-wal"); n++)
             target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);

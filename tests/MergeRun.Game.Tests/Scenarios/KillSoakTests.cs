@@ -209,7 +209,7 @@ public class KillSoakTests
             int after = _random.Next(300, 3000);
             using (var game = new GameProcess(dir, null))
             {
-                var killer = Task.Delay(after).ContinueWith(_ => game.KillNow(), TaskScheduler.Default);
+                using var killer = new Timer(_ => game.KillNow(), null, after, Timeout.Infinite);
                 while (true)
                 {
                     int next = step + 1;
@@ -223,9 +223,8 @@ public class KillSoakTests
                     readings.Add((step, clock.ElapsedMilliseconds, worth, GiftAllowance(live)));
                     if (!Act(game) || game.Ask("wait 0.3\necho ok") is null) break;
                 }
-                killer.Wait();
+                Assert.NotNull(game.WaitForExit(after + 30_000));
                 Assert.True(game.Errors.Count == 0, string.Join("\n", game.Errors));
-                Assert.NotNull(game.WaitForExit(30_000));
             }
 
             using var reopened = GameProcess.OpenSave(dir);
