@@ -10,6 +10,7 @@ namespace MergeRun.Game.MainScreen;
 /// MainUI.Tick, MainUI.Values, MainUI.Board and MainUI.BoardDrag, MainUI.Income, and
 /// MainUI.Guide, .Modes and .SideWindows for the concerns still to come.
 /// </summary>
+[UiComponent("MainUI")]
 public partial class MainUI : Behaviour
 {
     public static MainUI? instance;
