@@ -32,6 +32,9 @@ public class GoldBoxUI : GComponent
         onAddedToStage.Add(Play);
     }
 
+    /// <summary>The finished pop-ups belong to the old UI tree; a new run starts without them.</summary>
+    public static void ResetStatics() => Pool.Clear();
+
     /// <summary>A finished pop-up to show again, or null when none waits.</summary>
     public static GoldBoxUI? Rent()
     {

@@ -1,5 +1,6 @@
 using MergeRun.Engine.Core;
 using MergeRun.Engine.Ui;
+using MergeRun.Game.Core;
 
 namespace MergeRun.Game.MainScreen;
 
@@ -79,6 +80,11 @@ public partial class MainUI : Behaviour
         gcom_rewardUI = gcom_boxUI = gcom_maxliftUI = gcom_diamondUI = gcom_wjFireUI = gcom_wjAddNumber = null;
         gcom_gameFailUI = gcom_gameSuccessUI = gcom_lookAdsUI = gcom_buffUI = gcom_signNewHeroUI = null;
         gcom_gameFireUI = gcom_levelDesUI = gcom_wjOverUI = null;
+        Screens.OfflineRewardUI.offlineGold = BigNum.Zero;
+        IncomePops.ResetStatics();
+        GoldBoxUI.ResetStatics();
+        TipUI.ResetStatics();
+        Screens.LockNewHero.showHeroId = 0;
         ResetPartStatics();
     }
 

@@ -114,6 +114,9 @@ internal sealed class IncomePops
     /// <summary>"+" and five seconds' worth plus 30 %, in the short form.</summary>
     public string Label { get; }
 
+    /// <summary>A new run reads its hero table again; the labels are made anew from it.</summary>
+    public static void ResetStatics() => ByGrade.Clear();
+
     public static bool TryGet(int grade, out IncomePops pops)
     {
         pops = null!;
