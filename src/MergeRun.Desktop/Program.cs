@@ -23,6 +23,9 @@ public static class Program
             }
             dataDir = DataFolder.Resolve(options.DataDir);
             DataFolder.Prepare(dataDir);
+            // a second copy on the folder says so and touches nothing
+            _folderLock = DataFolder.TryLock(dataDir);
+            if (_folderLock is null) return AlreadyRunning(options, dataDir);
             // the settings are read while the window opens
             var reading = Task.Run(() => GameSettings.Load(AppContext.BaseDirectory, options.Sets));
             if (!options.Headless)
@@ -80,6 +83,22 @@ public static class Program
         }
         if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.CloseWindow();
         return ExitCodes.BadData;
+    }
+
+    // the lock on the data folder lives as long as the process
+    private static FileStream? _folderLock;
+
+    private static int AlreadyRunning(LaunchOptions options, string dataDir)
+    {
+        var message = DataFolder.AlreadyRunningMessage(dataDir);
+        Console.Error.WriteLine("error: " + message);
+        if (!options.Headless && options.Script is null)
+        {
+            WindowHost.OpenNativeWindow(540, 960);
+            WindowHost.ShowFatal(message, "MergeRun is already running");
+            Raylib_cs.Raylib.CloseWindow();
+        }
+        return ExitCodes.AlreadyRunning;
     }
 
     /// <summary>Paints the pictures and makes the sounds on other cores while the game starts.</summary>

@@ -25,6 +25,9 @@ public sealed class AddSpeedUI : Window
     [UiChild] private GTextField txt_60 = null!;
     [UiChild] private GTextField txt_beishu = null!;
 
+    /// <summary>The language text a free speed-up shows for its price.</summary>
+    public const int FreeText = 151;
+
     protected override void OnInit()
     {
         UiBinder.Bind(this, MainUI.SetUpWindow(this, "AddSpeedUI", 2));
@@ -42,7 +45,7 @@ public sealed class AddSpeedUI : Window
     protected override void OnShown()
     {
         needMoney = Prefs.GetInt(PlayerDataInfo.data_gudie_jiasu_number) == 0 ? 0 : PlayerDataInfo.COUNT_ADDSPEED_DIAMOND;
-        btn_zuanshi.title = needMoney.ToString(CultureInfo.InvariantCulture);
+        btn_zuanshi.title = needMoney == 0 ? LanguageManger.OnLanguageChage(FreeText) : needMoney.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnHide()
