@@ -1,5 +1,6 @@
 using System.Globalization;
 using MergeRun.Engine.Storage;
+using MergeRun.Game.Config;
 using MergeRun.Game.Core;
 using MergeRun.Game.MainScreen;
 using static MergeRun.Game.State.PlayerDataInfo;
@@ -67,7 +68,7 @@ public static class StoredValues
         Amount(data_shouyi_money);
         for (int i = 0; i < MainUI.CellCount; i++) Cell("btnName" + (i + 1).ToString(CultureInfo.InvariantCulture));
         for (int slot = 1; slot <= 3; slot++) Slot(slot);
-        MainUI.CurrentBossKey();
+        BossLife(MainUI.CurrentBossKey());
         double now = TimeManger.GetTimeStamp();
         ReadEndTime(data_shouyi_jiaben, now);
         ReadEndTime(data_shouyi_jiabei_10, now);
@@ -108,6 +109,16 @@ public static class StoredValues
             return clamped;
         }
         return end;
+    }
+
+    // the boss's life left is never more than its full life
+    private static void BossLife(int key)
+    {
+        if (!InitData.cfg_bossData_list.TryGetValue(key, out var boss)) return;
+        float life = Prefs.GetFloat(data_main_boss_Info);
+        if (life <= boss.Blood) return;
+        LogClamped(data_main_boss_Info, life, boss.Blood);
+        Prefs.SetFloat(data_main_boss_Info, boss.Blood);
     }
 
     private static void AtLeast(string key, int min) => Within(key, min, int.MaxValue);

@@ -83,6 +83,26 @@ public class StoredValuesTests
         Assert.Equal(used, Prefs.GetString("data_main_info_hero1"));
     }
 
+    [Theory]
+    [InlineData(5000f, 200f)]
+    [InlineData(150f, 150f)]
+    public void The_boss_life_left_is_never_above_its_full_life(float stored, float used)
+    {
+        using var scope = new GameStateScope();
+        MergeRun.Game.Config.InitData.cfg_bossData_list[1] = new MergeRun.Game.Config.BossBase { ID = 1, Level = "1#1", Blood = 200 };
+        try
+        {
+            Prefs.SetInt(PlayerDataInfo.data_main_boss_level, 1);
+            Prefs.SetFloat(PlayerDataInfo.data_main_boss_Info, stored);
+            PlayerDefaults.Apply(0f);
+            Assert.Equal(used, Prefs.GetFloat(PlayerDataInfo.data_main_boss_Info));
+        }
+        finally
+        {
+            MergeRun.Game.Config.InitData.cfg_bossData_list.Clear();
+        }
+    }
+
     // a minute bought, then the clock set back a day: the countdown may not become a day long
     [Theory]
     [InlineData("data_shouyi_jiaben", 60, 86400, StoredValues.MaxSpeedUpSeconds)]
