@@ -150,5 +150,9 @@ public class StoredValuesTests
         Prefs.SetInt(PlayerDataInfo.data_bonus_ok, 1);
         TimeManger.OnDaDainEvents();
         Assert.Equal(resets ? 0 : 1, Prefs.GetInt(PlayerDataInfo.data_bonus_ok));
+
+        // the sign-in of that day is open again too
+        Prefs.SetString(PlayerDataInfo.data_sign_time, (Midnight + storedAhead).ToString(CultureInfo.InvariantCulture));
+        Assert.Equal(resets, MathChange.OnRedSign());
     }
 }
