@@ -12,7 +12,7 @@ namespace MergeRun.Game.State;
 /// is brought into range at start and every correction is logged once with its key, so a level of
 /// −5 or a grade-99 cell never reaches the screen.
 /// </summary>
-public static class StoredValues
+public static partial class StoredValues
 {
     public const int MaxGrade = 30;
 
@@ -70,6 +70,7 @@ public static class StoredValues
         for (int slot = 1; slot <= 3; slot++) Slot(slot);
         BossLife(MainUI.CurrentBossKey());
         double now = TimeManger.GetTimeStamp();
+        FollowClock(now);
         ReadEndTime(data_shouyi_jiaben, now);
         ReadEndTime(data_shouyi_jiabei_10, now);
         ReadEndTime(data_reward_time, now);

@@ -121,6 +121,32 @@ public class StoredValuesTests
         Assert.Equal(left, double.Parse(Prefs.GetString(key), CultureInfo.InvariantCulture) - now, 3);
     }
 
+    // the clock set back a day after a minute was bought: the minute is still a minute, whether
+    // the game was running (its tick notices) or closed (the next start does)
+    [Theory]
+    [InlineData("data_shouyi_jiaben", 60, true)]
+    [InlineData("data_shouyi_jiaben", 60, false)]
+    [InlineData("data_shouyi_jiabei_10", 45, true)]
+    [InlineData("data_reward_time", 28800, false)]
+    public void A_clock_set_back_leaves_every_countdown_what_it_had_left(string key, double bought, bool running)
+    {
+        using var scope = new GameStateScope();
+        double now = TimeManger.GetTimeStamp();
+        StoredValues.FollowClock(now);
+        Prefs.SetString(key, (now + bought).ToString("R", CultureInfo.InvariantCulture));
+        scope.Advance(TimeSpan.FromDays(-1));
+        now = TimeManger.GetTimeStamp();
+        if (running) StoredValues.FollowClock(now);
+        else PlayerDefaults.Apply(0f);
+        Assert.Equal(bought, StoredValues.ReadEndTime(key, now) - now, 3);
+        Assert.Single(scope.Log, l => l.StartsWith("the device clock went back 86400 s", StringComparison.Ordinal));
+
+        // time going on as usual moves nothing
+        scope.Advance(TimeSpan.FromSeconds(10));
+        StoredValues.FollowClock(TimeManger.GetTimeStamp());
+        Assert.Equal(bought - 10, StoredValues.ReadEndTime(key, TimeManger.GetTimeStamp()) - TimeManger.GetTimeStamp(), 3);
+    }
+
     [Fact]
     public void Speed_ups_stack_up_to_the_longest_a_speed_up_runs()
     {
