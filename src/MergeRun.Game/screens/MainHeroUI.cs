@@ -16,7 +16,7 @@ public sealed partial class MainHeroUI : Window
     /// <summary>The slot (1 to 3) being filled; set by the main screen before showing.</summary>
     public static int main_hero_pos = 1;
 
-    private const float ItemWidth = 260;
+    private const float LeftArrowFrom = 216;
 
     [UiChild] private GComponent hero_list = null!;
     [UiChild("hero_list/vir_hero")] private GList vir_hero = null!;
@@ -134,17 +134,19 @@ public sealed partial class MainHeroUI : Window
         Hide();
     }
 
+    // the arrows say there is more of the row to either side
     protected override void OnUpdate()
     {
         int items = vir_hero.numItems;
-        if (items <= 4)
+        if (items <= 4 || vir_hero.numChildren == 0)
         {
             left_3.visible = right_3.visible = false;
             return;
         }
         float x = vir_hero.scrollPane?.posX ?? 0;
-        left_3.visible = x > 216;
-        right_3.visible = x <= 216 || x < items * ItemWidth - 1085;
+        float end = items * vir_hero.GetChildAt(0).width - vir_hero.width - 1;
+        left_3.visible = x > LeftArrowFrom;
+        right_3.visible = x <= LeftArrowFrom || x < end;
     }
 
     protected override void OnHide()
