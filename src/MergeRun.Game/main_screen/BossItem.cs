@@ -113,7 +113,11 @@ public partial class BossItem : Behaviour
         if (boss_id <= 9)
             Prefs.SetInt(PlayerDataInfo.data_main_boss_level, Prefs.GetInt(PlayerDataInfo.data_main_boss_level) + 1);
         // the chest is won now; a quit during the wait before it shows must not lose it
-        else MainUI.StoreChestWaiting();
+        else
+        {
+            MainUI.StoreChestWaiting();
+            main?.ShowStageClearBanner();
+        }
         StartCoroutine(NextBoss(main));
     }
 
@@ -131,6 +135,11 @@ public partial class BossItem : Behaviour
     /// <summary>Called by the boss's attack animation as its blow lands.</summary>
     public void OnEventAttack()
     {
+        if (isDelete)
+        {
+            OnLevelBlow();
+            return;
+        }
         if (hero_pos <= 0) return;
         if (ani != null) ani.speed = 1;
         if (SceneManager.ActiveSceneName == GameBoot.MainScene) MainUI.instance?.OnKillHeroTip(hero_pos, boss_attack);

@@ -214,7 +214,7 @@ public class MainScreenScenarioTests
         s.Game.Restart();
         s.Game.Click("MainUI/btn_speed");
         s.Game.RunFrames(1);
-        Assert.Equal("0", s.Game.GetText("AddSpeedUI/btn_zuanshi"));
+        Assert.Equal(LanguageManger.OnLanguageChage(MergeRun.Game.Screens.AddSpeedUI.FreeText), s.Game.GetText("AddSpeedUI/btn_zuanshi"));
         s.Game.Click("AddSpeedUI/btn_zuanshi");
         s.Game.RunFrames(1);
         s.Game.Click("MainUI/btn_speed");
