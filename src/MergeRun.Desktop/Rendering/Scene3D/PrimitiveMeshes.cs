@@ -16,15 +16,16 @@ internal sealed class PrimitiveMeshes : IDisposable
     // par_shapes builds a torus of major radius 1 around z; 0.19 makes the tube 16 % of the width
     private const float TorusTube = 0.19f;
 
-    public PrimitiveMeshes()
+    /// <summary>Rounded shapes with <paramref name="rings"/> × <paramref name="slices"/> steps (fewer for art seen from afar).</summary>
+    public PrimitiveMeshes(int rings = 14, int slices = 18)
     {
         Put(Primitive.Cube, Raylib.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
-        Put(Primitive.Sphere, Raylib.GenMeshSphere(0.5f, 14, 18), Matrix4x4.Identity);
-        Put(Primitive.Capsule, Raylib.GenMeshSphere(0.5f, 14, 18), Matrix4x4.Identity);
-        Put(Primitive.Cylinder, Raylib.GenMeshCylinder(0.5f, 1, 18), Matrix4x4.CreateTranslation(0, -0.5f, 0));
-        Put(Primitive.Cone, Raylib.GenMeshCone(0.5f, 1, 18), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+        Put(Primitive.Sphere, Raylib.GenMeshSphere(0.5f, rings, slices), Matrix4x4.Identity);
+        Put(Primitive.Capsule, Raylib.GenMeshSphere(0.5f, rings, slices), Matrix4x4.Identity);
+        Put(Primitive.Cylinder, Raylib.GenMeshCylinder(0.5f, 1, slices), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+        Put(Primitive.Cone, Raylib.GenMeshCone(0.5f, 1, slices), Matrix4x4.CreateTranslation(0, -0.5f, 0));
         var size = 1f / (1f + TorusTube);
-        Put(Primitive.Torus, Raylib.GenMeshTorus(TorusTube, size, 12, 40),
+        Put(Primitive.Torus, Raylib.GenMeshTorus(TorusTube, size, Math.Max(6, rings * 6 / 7), slices * 20 / 9),
             Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateScale(1, 1f / (TorusTube * size), 1));
         Put(Primitive.Plane, Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
     }
