@@ -24,11 +24,13 @@ internal sealed unsafe class ModelBaker : IDisposable
 {
     private const double IdleSeconds = 20;
 
-    // track art is seen from tens of units away: coarser rounds are enough
-    private readonly PrimitiveMeshes _shapes = new(rings: 8, slices: 12);
+    private readonly PrimitiveMeshes _shapes = new();
     private readonly Dictionary<ModelDef, BakedModel> _baked = new(ReferenceEqualityComparer.Instance);
     private readonly List<ModelDef> _gone = new();
     private double _lastSweep;
+
+    // track art is seen from tens of units away: coarser rounds are enough
+    private const MeshDetail Detail = MeshDetail.Coarse;
 
     public int Count => _baked.Count;
 
@@ -105,7 +107,7 @@ internal sealed unsafe class ModelBaker : IDisposable
 
     private int TriangleVertices(Primitive shape)
     {
-        ref readonly var m = ref _shapes.Mesh(shape);
+        ref readonly var m = ref _shapes.Mesh(shape, Detail);
         return m.Indices != null ? m.TriangleCount * 3 : m.VertexCount;
     }
 
@@ -115,7 +117,7 @@ internal sealed unsafe class ModelBaker : IDisposable
         if (MathF.Abs(m.GetDeterminant()) < 1e-12f) return Skip(ref into, at, TriangleVertices(shape));
         Matrix4x4.Invert(m, out var inv);
         var normalM = Matrix4x4.Transpose(inv);
-        ref readonly var src = ref _shapes.Mesh(shape);
+        ref readonly var src = ref _shapes.Mesh(shape, Detail);
         var n = TriangleVertices(shape);
         for (var k = 0; k < n; k++)
         {
