@@ -77,6 +77,11 @@ public class RosterScenarioTests
         Assert.False(roster.isShowing);
         s.Game.Restart();
         Assert.Equal(7, s.Game.Store.GetInt("data_model_hero_id"));
+
+        // the next level runs with the chosen hero
+        s.Tap("MainUI/btn_game");
+        Assert.True(Levels.LevelBot.WaitForLayout(s.Game));
+        Assert.Equal(7, MergeRun.Game.Battle.PlayerController.instance!.atHeroId);
     }
 
     [PackageFact("SelectHeroUI")]
