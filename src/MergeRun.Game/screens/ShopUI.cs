@@ -41,11 +41,10 @@ public sealed class ShopUI : Window
         GRoot.inst.onKeyDown.Add(OnKey);
     }
 
-    // a studio key: jump to the row of grade 9
+    // a studio key: bring the row of grade 9 into view
     private void OnKey(EventContext context)
     {
         if (!PlatformServices.DeveloperMode || !isShowing || context.data as string != "S") return;
-        virList_shops.selectedIndex = DebugRow;
         virList_shops.ScrollToView(DebugRow);
     }
 
