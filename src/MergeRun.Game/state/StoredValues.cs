@@ -68,6 +68,8 @@ public static partial class StoredValues
         Amount(data_shouyi_money);
         for (int i = 0; i < MainUI.CellCount; i++) Cell("btnName" + (i + 1).ToString(CultureInfo.InvariantCulture));
         for (int slot = 1; slot <= 3; slot++) Slot(slot);
+        Pair(data_max_lift_hero_id, 0, int.MaxValue, 0, MaxGrade);
+        Pair(data_max_lift_check, 0, int.MaxValue, -1, 6);
         BossLife(MainUI.CurrentBossKey());
         double now = TimeManger.GetTimeStamp();
         FollowClock(now);
@@ -186,6 +188,19 @@ public static partial class StoredValues
         LogUnreadable(levelKey, text, "an empty cell");
         Prefs.SetString(levelKey, "0");
         Prefs.SetString(idKey, "");
+    }
+
+    // "count#value" texts: waiting big gifts and their grade, small-gift cycles and their weekday
+    private static void Pair(string key, int minA, int maxA, int minB, int maxB)
+    {
+        if (!Prefs.HasKey(key)) return;
+        string text = Prefs.GetString(key);
+        int a = HashFields.Get(text, 0), b = HashFields.Get(text, 1);
+        int usedA = Math.Clamp(a, minA, maxA), usedB = Math.Clamp(b, minB, maxB);
+        if (usedA == a && usedB == b) return;
+        string used = HashFields.Join(usedA, usedB);
+        LogClamped(key, text, used);
+        Prefs.SetString(key, used);
     }
 
     private static void Slot(int slot)

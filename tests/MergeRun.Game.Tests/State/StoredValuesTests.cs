@@ -71,6 +71,19 @@ public class StoredValuesTests
     }
 
     [Theory]
+    [InlineData("data_max_lift_hero_id", "-6#4", "0#4")]
+    [InlineData("data_max_lift_hero_id", "10#99", "10#30")]
+    [InlineData("data_max_lift_hero_id", "10#4", "10#4")]
+    [InlineData("data_max_lift_check", "-3#4", "0#4")]
+    public void Counted_pairs_hold_no_debt_and_a_grade_of_the_table(string key, string stored, string used)
+    {
+        using var scope = new GameStateScope(new DateTime(2024, 3, 14, 10, 0, 0)); // Thursday, weekday 4
+        Prefs.SetString(key, stored);
+        PlayerDefaults.Apply(0f);
+        Assert.Equal(used, Prefs.GetString(key));
+    }
+
+    [Theory]
     [InlineData("1#99#50", "1#0#0")]
     [InlineData("1#4#-20", "1#4#0")]
     [InlineData("1#4#NaN", "1#4#0")]
