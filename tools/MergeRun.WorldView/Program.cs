@@ -70,14 +70,17 @@ foreach (var scene in scenes)
     loop.RunFrames(12);
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.Black);
+    var first = System.Diagnostics.Stopwatch.StartNew();
     world.Draw();
+    Rlgl.DrawRenderBatchActive();
+    first.Stop();
     Rlgl.DrawRenderBatchActive();
     var image = Raylib.LoadImageFromScreen();
     var file = Path.Combine(outDir, scene + ".png");
     Raylib.ExportImage(image, file);
     Raylib.UnloadImage(image);
     Raylib.EndDrawing();
-    Console.WriteLine($"{file}: {world.DrawnModels} models, {world.DrawnEmitters} emitters");
+    Console.WriteLine($"{file}: {world.DrawnModels} models, {world.DrawnEmitters} emitters, first frame {first.Elapsed.TotalMilliseconds:0} ms ({world.BakedModels} models merged so far)");
     if (frames > 0) Measure(world, loop, frames);
 }
 loop.Reset();
