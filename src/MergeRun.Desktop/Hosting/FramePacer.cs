@@ -23,6 +23,8 @@ internal sealed class FramePacer(int fps)
             return;
         }
         var ms = (_due - now) * 1000 / Stopwatch.Frequency;
+#pragma warning disable RS0030 // the host's frame pacing is the one place the loop is meant to idle
         if (ms > 0) Thread.Sleep((int)ms);
+#pragma warning restore RS0030
     }
 }

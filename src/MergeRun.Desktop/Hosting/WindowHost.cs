@@ -1,6 +1,8 @@
 using System.Numerics;
 using MergeRun.Desktop.Audio;
 using MergeRun.Desktop.Rendering.Bridge3D;
+using MergeRun.Desktop.Rendering.Scene3D;
+using MergeRun.Desktop.Rendering.World;
 using MergeRun.Desktop.Rendering.Ui;
 using MergeRun.Engine.Audio;
 using MergeRun.Engine.Core;
@@ -18,6 +20,9 @@ public sealed class WindowHost : IDisposable
     private readonly GameSession _session;
     private UiRenderer? _ui;
     private Bridge3D? _bridge3D;
+    private ModelDrawer? _models;
+    private ParticleDrawer? _particles;
+    private WorldRenderer? _world;
     private RaylibAudioBackend? _audio;
     private bool _everFocused;
     private bool _focused = true;
@@ -85,7 +90,12 @@ public sealed class WindowHost : IDisposable
     {
         _ui ??= new UiRenderer(UIPackage.PictureSource);
         _ui.Pictures = UIPackage.PictureSource;
-        _bridge3D ??= Bridge3D.Install(_ui);
+        // the world and the UI's holders share one set of drawers
+        _models ??= new ModelDrawer();
+        _particles ??= new ParticleDrawer();
+        _bridge3D ??= Bridge3D.Install(_ui, _models, _particles);
+        _world ??= new WorldRenderer(_models, _particles);
+        DrawWorld ??= _world.Draw;
     }
 
     private static (int W, int H) FitToMonitor(int w, int h)
@@ -157,6 +167,11 @@ public sealed class WindowHost : IDisposable
         foreach (var (rk, k) in KeyMap)
             Input.SetKeyState(k, Raylib.IsKeyDown(rk));
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) root.OnKeyDown("Escape");
+        // typed characters go to the focused text input; Backspace and Enter edit and submit it
+        for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
+            if (ch <= char.MaxValue) root.OnTextInput((char)ch);
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) root.OnKeyDown("Backspace");
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) && !Raylib.IsKeyDown(KeyboardKey.LeftAlt) && !Raylib.IsKeyDown(KeyboardKey.RightAlt)) root.OnKeyDown("Enter");
         for (var c = Raylib.GetKeyPressed(); c != 0; c = Raylib.GetKeyPressed())
         {
             var name = ((KeyboardKey)c).ToString();
@@ -223,7 +238,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Shows a message the game cannot go on from, until the player closes the window.</summary>
-    public void ShowFatal(string message)
+    public static void ShowFatal(string message, string title = "MergeRun cannot start")
     {
         Raylib.SetTargetFPS(30);
         while (!Raylib.WindowShouldClose())
@@ -231,7 +246,7 @@ public sealed class WindowHost : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(40, 30, 60, 255));
             var y = 60;
-            Raylib.DrawText("MergeRun cannot start", 30, y, 28, Color.White);
+            Raylib.DrawText(title, 30, y, 28, Color.White);
             foreach (var line in Wrap(message, 40))
                 Raylib.DrawText(line, 30, y += 40, 18, new Color(255, 220, 160, 255));
             Raylib.DrawText("Close the window to quit.", 30, y + 60, 18, Color.LightGray);
@@ -262,6 +277,11 @@ public sealed class WindowHost : IDisposable
     {
         _bridge3D?.Dispose();
         _bridge3D = null;
+        _world = null;
+        _models?.Dispose();
+        _models = null;
+        _particles?.Dispose();
+        _particles = null;
         _ui?.Dispose();
         _ui = null;
         AudioBackend.Current = new NullAudioBackend();

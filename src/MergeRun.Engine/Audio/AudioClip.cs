@@ -37,6 +37,8 @@ public sealed class AudioClip
     /// <summary>True once the samples can be read without waiting.</summary>
     public bool IsReady => _samples != null || _making!.IsCompleted;
 
-    /// <summary>The samples; waits for them when they are still being made.</summary>
+    /// <summary>The samples; waits for them when they are still being made (players check <see cref="IsReady"/> first).</summary>
+#pragma warning disable RS0030 // only a warm-up thread or a test reads samples that are not ready yet
     public float[] Samples => _samples ??= _making!.GetAwaiter().GetResult();
+#pragma warning restore RS0030
 }

@@ -54,7 +54,10 @@ public class GGraph : GObject, IColorGear
 /// </summary>
 public sealed class GoWrapper
 {
-    public GoWrapper(object? target = null) => Target = target;
+    /// <summary>The layer of objects shown in the UI: the world renderer leaves them to their holders.</summary>
+    public const int UiLayer = 5;
+
+    public GoWrapper(object? target = null) => SetWrapTarget(target);
 
     public object? Target { get; private set; }
     public GGraph? owner { get; internal set; }
@@ -66,5 +69,9 @@ public sealed class GoWrapper
     public Vector3 Offset { get; set; }
     public float Scale { get; set; } = 1;
 
-    public void SetWrapTarget(object? target) => Target = target;
+    public void SetWrapTarget(object? target)
+    {
+        Target = target;
+        if (target is Core.GameObject go) go.layer = UiLayer;
+    }
 }

@@ -57,9 +57,12 @@ public static partial class GameBoot
             Resources.RegisterClip(p, () => bank.Get(p));
         }
         RegisterModels();
+        RegisterLevels();
     }
 
     static partial void RegisterModels();
+
+    static partial void RegisterLevels();
 
     private static void BuildStartScene()
     {
@@ -92,8 +95,10 @@ public static partial class GameBoot
         InitData.ResetForTests();
         UIPackage.RemoveAllPackages();
         GRoot.Reset();
+        GameSounds.ResetStatics();
         _mainFrames = 0;
         RunProbe.Current = null;
+        State.StoredValues.ResetStatics();
         ResetServiceStatics();
     }
 

@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace MergeRun.Desktop.Rendering.Scene3D;
 
-/// <summary>The model shader: soft wrapped sun light, sky/ground ambient, rim light and unlit glow parts.</summary>
+/// <summary>The model shader: soft wrapped sun light, sky/ground ambient, rim light, unlit glow parts and distance fog.</summary>
 internal sealed class LitShader : IDisposable
 {
     private const string Vertex = """
@@ -37,6 +37,8 @@ internal sealed class LitShader : IDisposable
         uniform float rimPower;
         uniform vec3 viewPos;
         uniform float glow;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
@@ -52,11 +54,14 @@ internal sealed class LitShader : IDisposable
             vec3 base = colDiffuse.rgb;
             vec3 lit = base * (amb * 0.72 + sunColor * diff * 0.7) + rimColor * rim * 0.45 + sunColor * gloss;
             vec3 shine = base * 1.08 + vec3(rim * 0.25);
-            finalColor = vec4(mix(lit, shine, glow), colDiffuse.a);
+            vec3 col = mix(lit, shine, glow);
+            // fog off when the range is empty
+            float fog = fogRange.y > fogRange.x ? clamp((distance(viewPos, fragPos) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
+            finalColor = vec4(mix(col, fogColor, fog), colDiffuse.a);
         }
         """;
 
-    private readonly int _lightDir, _sun, _sky, _ground, _rim, _rimPower, _viewPos, _glow;
+    private readonly int _lightDir, _sun, _sky, _ground, _rim, _rimPower, _viewPos, _glow, _fogColor, _fogRange;
     private float _glowNow = -1f;
 
     public LitShader()
@@ -73,6 +78,9 @@ internal sealed class LitShader : IDisposable
         _rimPower = Raylib.GetShaderLocation(Shader, "rimPower");
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _glow = Raylib.GetShaderLocation(Shader, "glow");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        SetFog(Color32.Clear, 0f, 0f);
     }
 
     public Shader Shader { get; }
@@ -97,6 +105,14 @@ internal sealed class LitShader : IDisposable
         if (!Ok || glow == _glowNow) return;
         _glowNow = glow;
         Raylib.SetShaderValue(Shader, _glow, glow, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Fog from <paramref name="start"/> to <paramref name="end"/> units from the camera; an empty range turns it off.</summary>
+    public void SetFog(Color32 color, float start, float end)
+    {
+        if (!Ok) return;
+        Set(_fogColor, Rgb(color));
+        Raylib.SetShaderValue(Shader, _fogRange, new Vector2(start, end), ShaderUniformDataType.Vec2);
     }
 
     private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);

@@ -35,6 +35,14 @@ public sealed unsafe class ModelDrawer : IDisposable
 
     public void Begin(Vector3 cameraPosition, in SceneLight light) => _shader.Apply(light, cameraPosition);
 
+    /// <summary>Distance fog for what is drawn next; <see cref="NoFog"/> turns it off again.</summary>
+    public void SetFog(Color32 color, float start, float end) => _shader.SetFog(color, start, end);
+
+    public void NoFog() => _shader.SetFog(Color32.Clear, 0f, 0f);
+
+    /// <summary>Multiplies every part's colour, alpha included, of what is drawn next (white: as painted).</summary>
+    public Color32 Tint { get; set; } = Color32.White;
+
     /// <summary>Poses the model (state and seconds in that state, see <see cref="ModelPose"/>) and draws it.</summary>
     public void Draw(ModelDef def, int state, float time, in Matrix4x4 world)
     {
@@ -74,7 +82,8 @@ public sealed unsafe class ModelDrawer : IDisposable
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
-            if ((part.Color.A == 255) != opaque || part.Color.A == 0) continue;
+            var alpha = part.Color.A * Tint.A / 255;
+            if ((alpha == 255) != opaque || alpha == 0) continue;
             ref readonly var off = ref offsets[i];
             if (MathF.Abs(off.Scale.X * off.Scale.Y * off.Scale.Z) < 1e-9f) continue;
             var color = off.Flash > 0f ? Flash(part.Color, off.Flash) : part.Color;
@@ -101,6 +110,8 @@ public sealed unsafe class ModelDrawer : IDisposable
 
     private void DrawMesh(Primitive shape, in Matrix4x4 model, Color32 c)
     {
+        var t = Tint;
+        if (t != Color32.White) c = new Color32((byte)(c.R * t.R / 255), (byte)(c.G * t.G / 255), (byte)(c.B * t.B / 255), (byte)(c.A * t.A / 255));
         _material.Maps[0].Color = new Color(c.R, c.G, c.B, c.A);
         // raylib reads matrices column-major: System.Numerics rows become its columns
         var m = _meshes.Base(shape) * model;

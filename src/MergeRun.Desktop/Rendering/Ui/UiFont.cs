@@ -47,8 +47,10 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
         _loaded.UnionWith(_pending);
         _pending.Clear();
         _building ??= FontAtlasBuild.Start(_ttf, BaseSize, [.. _loaded]);
-        // the first atlas is needed before anything is drawn
+        // the first atlas is needed before anything is drawn; it was started while the window opened
+#pragma warning disable RS0030
         SwapIn(_building.GetAwaiter().GetResult());
+#pragma warning restore RS0030
         _building = null;
     }
 
@@ -105,7 +107,7 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
         if (_building is { IsCompleted: true } done)
         {
             _building = null;
-            SwapIn(done.IsCompletedSuccessfully ? done.Result : null);
+            SwapIn(Finished(done));
         }
         if (_building != null || _pending.Count == 0 || _ttf == null) return;
         _loaded.UnionWith(_pending);
@@ -138,10 +140,19 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
         _ownsFont = false;
     }
 
+    // what a build made, read only once it has ended (null while it runs or when it failed)
+    private static FontAtlasBuild? Finished(Task<FontAtlasBuild?> build)
+    {
+        if (!build.IsCompletedSuccessfully) return null;
+#pragma warning disable RS0030
+        return build.Result;
+#pragma warning restore RS0030
+    }
+
     public void Dispose()
     {
         Release();
-        if (_building is { IsCompletedSuccessfully: true, Result: { } left }) left.Discard();
+        if (_building is { } rest && Finished(rest) is { } left) left.Discard();
         _building = null;
     }
 }

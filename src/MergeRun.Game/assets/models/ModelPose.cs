@@ -65,7 +65,8 @@ public static class ModelPose
         var h = rig.Height;
         var ownWeapon = false;
 
-        switch (state)
+        // track art never strikes, flinches or falls: it only turns its spinning parts
+        switch (rig.Rigid ? Idle : state)
         {
             case Attack when rig.Has[(int)PoseGroup.Lid] && !rig.HasLimbs:
                 OpenLid(g, time, h);
@@ -90,7 +91,7 @@ public static class ModelPose
                 Jumping(g, rig, time, h);
                 break;
             default:
-                Breathe(g, time, h);
+                if (!rig.Rigid) Breathe(g, time, h);
                 break;
         }
         if (state != Die) SpinAndFlap(g, time, h, state == Run ? 2.5f : 1f);

@@ -20,8 +20,10 @@ public sealed class SpriteLibrary : IPictureSource
         var list = new List<SpriteItem>(256);
         HeroPainter.Register(list);
         BadgePainters.Register(list);
+        AttainPainters.Register(list);
         IconPainters.Register(list);
         UiIconPainters.Register(list);
+        BattlePainters.Register(list);
         SkinPainters.Register(list);
         ScenePainters.Register(list);
         foreach (var item in list) items.Add(item.Name, item);
