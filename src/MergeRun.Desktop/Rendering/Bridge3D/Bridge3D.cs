@@ -27,8 +27,8 @@ public sealed class Bridge3D : IDisposable
     private const int MaxSide = 2048;
     // below this height (window pixels) the round parts are cut coarser: the outline looks the same
     private const float FineFromHeight = 160f;
-    // breathing moves a figure by about a pixel in a twentieth of a second, a turning marker in a thirtieth
-    private const int BreathRate = 20, TurnRate = 30;
+    // breathing moves a figure by under a pixel in a twelfth of a second, a turning marker by a few degrees in a twentieth
+    private const int BreathRate = 12, TurnRate = 20;
 
     private readonly ModelDrawer _drawer;
     private readonly ParticleDrawer _particles;
@@ -82,7 +82,10 @@ public sealed class Bridge3D : IDisposable
         Frame(view, target, (float)w / h);
 
         var signature = Signature(view, out var urgent);
-        if (_schedule.ShouldRender(view, signature, urgent))
+        var shown = view;
+        // figures that look exactly alike (the empty slots' markers) share one render
+        if (!(view.Rendered && view.Signature == signature) && _views.Showing(signature, w, h, view) is { } twin) shown = twin;
+        else if (_schedule.ShouldRender(view, signature, urgent))
         {
             // the UI clips with the scissor in window pixels; the texture has pixels of its own
             Rlgl.DrawRenderBatchActive();
@@ -97,7 +100,7 @@ public sealed class Bridge3D : IDisposable
         var fade = Math.Clamp(graph.alpha, 0f, 1f);
         if (FirstModel() != null)
         {
-            var tex = view.Target.Texture;
+            var tex = shown.Target.Texture;
             // the texture holds colours already weighted by their alpha: the fade weights all four
             var a = (byte)(255 * fade);
             var tint = new Color(a, a, a, a);
