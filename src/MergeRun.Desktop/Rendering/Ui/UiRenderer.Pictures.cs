@@ -110,9 +110,13 @@ public sealed unsafe partial class UiRenderer
 
     private void DrawText(GTextField tf, Matrix3x2 world, float alpha, bool dark)
     {
+        if (tf.layout.glyphCount == 0) return;
+        if (!TryDrawCached(tf, world, alpha, dark)) DrawTextDirect(tf, world, alpha, dark);
+    }
+
+    private void DrawTextDirect(GTextField tf, Matrix3x2 world, float alpha, bool dark)
+    {
         var layout = tf.layout;
-        int n = layout.glyphCount;
-        if (n == 0) return;
         Begin(world);
         var font = _font.Font;
         float outline = tf.stroke;

@@ -46,6 +46,7 @@ public sealed unsafe partial class UiRenderer : IDisposable
     public void Draw(GRoot root)
     {
         root.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        SweepTexts();
         float s = root.contentScaleFactor;
         var off = root.contentOffset;
         _screen = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(off);
@@ -267,6 +268,7 @@ public sealed unsafe partial class UiRenderer : IDisposable
     public void Dispose()
     {
         _textures.Dispose();
+        _textAtlas?.Dispose();
         _font.Dispose();
         if (_grayShader.Id != 0) Raylib.UnloadShader(_grayShader);
         if (ReferenceEquals(UIConfig.textMeasurer, _font)) UIConfig.textMeasurer = new ApproximateTextMeasurer();
