@@ -92,7 +92,10 @@ public sealed class Bridge3D : IDisposable
             Rlgl.DisableScissorTest();
             _drawer.Detail = rect.Height < FineFromHeight ? MeshDetail.Coarse : MeshDetail.Fine;
             var cpu = ThreadCpu.Now();
+            // models blend as models do; the UI around them blends premultiplied
+            Raylib.BeginBlendMode(BlendMode.Alpha);
             Render(view);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             _schedule.Rendered(view, (float)((ThreadCpu.Now() - cpu) * 1000));
             Rlgl.EnableScissorTest();
         }
@@ -104,9 +107,8 @@ public sealed class Bridge3D : IDisposable
             // the texture holds colours already weighted by their alpha: the fade weights all four
             var a = (byte)(255 * fade);
             var tint = new Color(a, a, a, a);
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            // the UI already blends premultiplied
             Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), rect, Vector2.Zero, 0f, tint);
-            Raylib.EndBlendMode();
         }
         DrawParticles(view, rect, fade);
         _views.Sweep(now);

@@ -53,6 +53,8 @@ internal sealed unsafe class FontAtlasBuild
             build.Height = atlas.Height;
             Raylib.UnloadImage(atlas);
             build.Chain = MipChain.Build(rgba, build.Width, build.Height, out var levels);
+            // the UI blends premultiplied
+            UiRenderer.Premultiply(build.Chain);
             build.Levels = levels;
             build.Glyphs = glyphs;
             build.Recs = recs;

@@ -117,9 +117,7 @@ public sealed unsafe partial class UiRenderer
         // 1:1, texel on pixel: the cached picture is exactly what drawing the glyphs here would give
         var tex = atlas.Target.Texture;
         var src = new Rectangle(c.X, tex.Height - c.Y - c.H, c.W, -c.H);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(tex, src, new Rectangle(sx, sy, c.W, c.H), Vector2.Zero, 0, Color.White);
-        Raylib.EndBlendMode();
         return true;
     }
 
@@ -133,12 +131,9 @@ public sealed unsafe partial class UiRenderer
         Raylib.DrawRectangle(c.X, c.Y, c.W, c.H, new Color(0, 0, 0, 0));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        // colour weighted by alpha, coverage added up: the slot holds premultiplied colour
-        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        // the UI's premultiplied blending leaves premultiplied colour in the slot
         var placed = world with { M31 = world.M31 - sx + c.X, M32 = world.M32 - sy + c.Y };
         DrawTextDirect(tf, placed, alpha, dark);
-        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         // back to the window: its scissor, as the clip stack has it
         if (_clips.Count > 0) ApplyClip(_clips.Peek());
