@@ -216,21 +216,10 @@ public sealed partial class GameFireUI : Window
     public static float LossOf(int a, int kind, float full, float life, int level) => kind switch
     {
         0 or 4 => a,
-        1 => MathF.Truncate(full / ResultBlood(level)),
+        1 => MathF.Truncate(full / MathChange.OnResultBlood(level)),
         5 => MathF.Truncate(MathChange.OnGetGuaiWuAttack(level) * 1.5f),
         6 => life * 2,
         _ => 0,
-    };
-
-    private static float ResultBlood(int level) => level switch
-    {
-        2 => 9.3f,
-        3 => 8.3f,
-        4 => 7.3f,
-        5 or 6 or 7 => 6.3f,
-        8 or 9 => 5.3f,
-        10 or 11 => 4.3f,
-        _ => 3.3f,
     };
 
     /// <summary>Life after a loss of <paramref name="d"/>: level 1 never drops below 100, a sliver becomes 10.</summary>
