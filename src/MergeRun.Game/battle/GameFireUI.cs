@@ -51,6 +51,7 @@ public sealed partial class GameFireUI : Window
     public string _language = "_en";
     private GComponent _pane = null!;
     private float _shownLife = float.NaN;
+    private float _fullLife;
 
     /// <summary>The life text, made only when the whole number shown changes.</summary>
     private readonly char[] _lifeText = new char[16];
@@ -150,7 +151,9 @@ public sealed partial class GameFireUI : Window
         if (_guideLayer != null) _guideLayer.visible = visible;
         _guideShowsScreen = false;
         click_number = 0;
-        totalTime = FullLife();
+        // read once a level: the frame reads the copy, so it makes no key text
+        _fullLife = FullLife();
+        totalTime = _fullLife;
         _shownLife = float.NaN;
         SetLifeText();
         isTime = true;
@@ -163,7 +166,7 @@ public sealed partial class GameFireUI : Window
         var pc = PlayerController.instance;
         UpdateBossBars(pc);
         PlayerController.atplayerXue = totalTime;
-        float full = FullLife();
+        float full = _fullLife;
         if (totalTime > 0) SetLifeText();
         else
         {
