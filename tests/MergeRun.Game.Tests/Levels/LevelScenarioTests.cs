@@ -150,6 +150,34 @@ public class LevelScenarioTests
         Assert.Equal(full * 0.5f, PlayerController.atplayerXue);
     }
 
+    [Fact]
+    public void After_levels_1_and_2_two_grade_3_heroes_merge_into_a_grade_4()
+    {
+        using var s = new ScenarioSession();
+        for (int level = 1; level <= 2; level++)
+        {
+            Enter(s);
+            Assert.True(LevelBot.Play(s.Game).Won);
+            s.Game.RunSeconds(2.5);
+            Assert.True(s.Game.Click("GameOverUI/btn_get"));
+            s.Game.RunSeconds(1.5);
+            Assert.Equal("Main", s.Game.SceneName);
+        }
+        Assert.Equal(3, s.Game.Store.GetInt("data_player_guanka"));
+        var store = s.Game.Store;
+        foreach (var cell in new[] { "btnName1", "btnName2" })
+        {
+            store.SetString("data_merge_id_" + cell, "ui://Kestrel/3");
+            store.SetString("data_merge_level_" + cell, "3");
+            store.SetInt("data_merge_money_type_" + cell, 0);
+            store.SetString("data_merge_type" + cell, "0#0#pos");
+        }
+        s.Game.Restart();
+        Assert.True(s.Game.Drag("MainUI/merge_list/btnName1", "MainUI/merge_list/btnName2"));
+        s.Game.RunSeconds(1.5);
+        Assert.Equal("4", s.Game.Store.GetString("data_merge_level_btnName2"));
+    }
+
     [Theory]
     [InlineData(11)]
     [InlineData(1002)]
