@@ -53,11 +53,8 @@ public sealed class GameReportScenarioTests : IDisposable
     private static void RunUntil(GameSession game, Func<bool> done)
     {
         var clock = Stopwatch.StartNew();
-        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            game.RunFrames(1);
-            Thread.Sleep(5);
-        }
+        // the answer comes from another thread: frames run until it has been handed to the game
+        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(10)) game.RunFrames(1);
     }
 
     [Fact]

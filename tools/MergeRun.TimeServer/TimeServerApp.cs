@@ -41,7 +41,9 @@ public sealed class TimeServerApp : IAsyncDisposable, IDisposable
     public static TimeServerApp Start(int port, string dbPath, string? dataConfigs = null, string host = "127.0.0.1")
     {
         var app = Create([], port, dbPath, dataConfigs, host, quiet: true);
+#pragma warning disable RS0030 // a test or tool starting the server waits for it; no game thread runs here
         app.StartAsync().GetAwaiter().GetResult();
+#pragma warning restore RS0030
         return app;
     }
 
@@ -102,7 +104,9 @@ public sealed class TimeServerApp : IAsyncDisposable, IDisposable
             var fields = form.Select(kv => new KeyValuePair<string, IReadOnlyList<string>>(kv.Key, kv.Value.Select(v => v ?? "").ToArray()));
             var (report, error) = ReportForm.Read(fields);
             if (report == null) return Bad(error!);
+#pragma warning disable RS0030 // the server stamps a report with its own real time, not a game clock
             store.Add(report, DateTime.UtcNow);
+#pragma warning restore RS0030
             return Results.Text("ok");
         });
         app.MapGet(ApiPath + "/summary", () => Results.Json(Summaries.Build(store, tiles), SummaryJson.Default.SummaryDocument));
@@ -132,5 +136,7 @@ public sealed class TimeServerApp : IAsyncDisposable, IDisposable
         await _app.DisposeAsync().ConfigureAwait(false);
     }
 
+#pragma warning disable RS0030 // disposing a tool's server from synchronous code waits for it to stop
     public void Dispose() => DisposeAsync().AsTask().GetAwaiter().GetResult();
+#pragma warning restore RS0030
 }

@@ -85,7 +85,7 @@ public partial class MainUI
         return c;
     }
 
-    private void OnLiLianEnter() => GameLog.Info("OnLiLianEnter: the endless mode is not yet available");
+    private void OnLiLianEnter() => NotYetAvailable("the endless mode");
 
     private void OnLiLianAds() { }
 

@@ -122,11 +122,11 @@ public partial class MainUI
         FindChildren();
         btn_maxlift.visible = false;
         txt_jiasu.text = LanguageManger.OnLanguageChage(4);
-        string tapHere = LanguageManger.OnLanguageChage(114);
-        log_hero31.text = tapHere;
-        log_hero21.text = tapHere;
-        log_hero11.text = tapHere;
-        log_jiasu.text = tapHere;
+        string dragHere = LanguageManger.OnLanguageChage(DragHeroHereText);
+        log_hero31.text = dragHere;
+        log_hero21.text = dragHere;
+        log_hero11.text = dragHere;
+        log_jiasu.text = LanguageManger.OnLanguageChage(114);
         WireControls();
         bossBar.visible = false;
         heroBar1.visible = false;
@@ -151,7 +151,7 @@ public partial class MainUI
         GRoot.inst.soundVolume = Prefs.GetInt(PlayerDataInfo.data_audio_state) == 1 ? 1 : 0;
         OnGuideGame();
         InvokeRepeating(OnAutoMaxLift, 5f, 0.2f);
-        // The UI camera's size of the original has no counterpart: the root letterboxes the design.
+        // no UI camera to size here: the root scales the 1080 × 1920 design to the window and letterboxes it
         attack_pos = 0;
         InvokeRepeating(OnTimeSeed, 3f, 3f);
         OnLiLianSuo();
@@ -247,6 +247,8 @@ public partial class MainUI
         btn_chengjiu.onClick.Set(OnShowChengJiuUI);
         btn_open.onClick.Set(OnClickOpenSet);
         btn_leader.onClick.Clear();
+        btn_delete.onClick.Set(OnClickDelete);
+        gcom_main_ui!.onTouchBegin.Set(OnMainTouchBegin);
     }
 
     private void OnClickGame()
@@ -262,9 +264,14 @@ public partial class MainUI
         OnGuideAfterBuy();
     }
 
-    private void OnClickHero1() => OnMainBossSelect(1);
+    private void OnClickHero1()
+    {
+        if (PlaceSelectedOn(btn_hero1)) return;
+        OnMainBossSelect(1);
+    }
     private void OnClickHero2()
     {
+        if (PlaceSelectedOn(btn_hero2)) return;
         OnGuideSlotTapped();
         OnMainBossSelect(2);
     }
@@ -287,12 +294,23 @@ public partial class MainUI
         OnGuideChestTapped();
         OnShowBoxUI();
     }
-    private void OnClickHero3() => OnMainBossSelect(3);
+    private void OnClickHero3()
+    {
+        if (PlaceSelectedOn(btn_hero3)) return;
+        OnMainBossSelect(3);
+    }
 
     private void OnShowAddSpeedUI() => ShowWindow<AddSpeedUI>(ref gcom_addSpeedUI);
 
-    /// <summary>Logged by the buttons whose windows are not in the game yet.</summary>
-    private static void NotYetAvailable(string window) => GameLog.Info(window + ": not yet available");
+    /// <summary>What a button whose window is not in the game yet tells the player.</summary>
+    public const string ComingSoonTip = "Coming soon";
+
+    /// <summary>A button whose window is not in the game yet: a short tip, so the tap is not lost.</summary>
+    private static void NotYetAvailable(string window)
+    {
+        GameLog.Info(window + ": not yet available");
+        OnSendTips(ComingSoonTip);
+    }
 
     // ---- settings drawer ------------------------------------------------------------------
 
