@@ -100,6 +100,7 @@ public partial class PlayerController : Behaviour
 
     protected override void Update()
     {
+        AfterDashFrame();
         if (Input.GetKeyDown(Key.A)) OnKeyPress(jump: true);
         if (Input.GetKeyDown(Key.D)) OnKeyPress(jump: false);
     }
@@ -255,22 +256,32 @@ public partial class PlayerController : Behaviour
         isWuDiModel = true;
         totlNumber = s_index_pos + number;
         LevelSound.Play("lianji_clip");
-        StartCoroutine(OnSpeedLianJi());
+        OnSpeedLianJi();
     }
 
-    private IEnumerator OnSpeedLianJi()
+    // The dash step: one tile in 0.1 s, the camera behind, and a frame later the objects around
+    // are brought up to date (done in Update, so a dash makes no garbage).
+    private void OnSpeedLianJi()
     {
-        if (u_player == null) yield break;
+        if (u_player == null) return;
         if (s_index_pos < totlNumber && s_index_pos < u_di_list.Count - 1)
         {
             s_index_pos += 1;
-            var end = StandPoint(s_index_pos);
-            u_player.transform.DOMove(end, 0.1f).OnComplete(OnDashLanded);
+            u_player.transform.DOMove(StandPoint(s_index_pos), 0.1f).OnComplete(_onDashLanded ??= OnDashLanded);
             OnActive();
         }
         else isWuDiModel = false;
         MoveCameraBehind();
-        yield return null;
+        _dashFrame = true;
+    }
+
+    private Action? _onDashLanded;
+    private bool _dashFrame;
+
+    private void AfterDashFrame()
+    {
+        if (!_dashFrame) return;
+        _dashFrame = false;
         OnActive();
         OnBackIndex();
     }
@@ -286,7 +297,7 @@ public partial class PlayerController : Behaviour
         if (instance != this || isEnded) return;
         if (OnBackIndex() == 2 && at_diren != null) StrikeEnemy(at_diren, step: false);
         MoveCameraBehind();
-        StartCoroutine(OnSpeedLianJi());
+        OnSpeedLianJi();
     }
 
     /// <summary>Won from outside: the level boss is beaten.</summary>
