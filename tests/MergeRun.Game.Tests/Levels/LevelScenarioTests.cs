@@ -178,6 +178,29 @@ public class LevelScenarioTests
         Assert.Equal("4", s.Game.Store.GetString("data_merge_level_btnName2"));
     }
 
+    [Fact]
+    public void The_level_lock_window_plays_the_next_level()
+    {
+        using var s = new ScenarioSession();
+        var store = s.Game.Store;
+        foreach (var cell in new[] { "btnName1", "btnName2" })
+        {
+            store.SetString("data_merge_id_" + cell, "ui://Kestrel/3");
+            store.SetString("data_merge_level_" + cell, "3");
+            store.SetInt("data_merge_money_type_" + cell, 0);
+            store.SetString("data_merge_type" + cell, "0#0#pos");
+        }
+        s.Game.Restart();
+        Assert.True(s.Game.Drag("MainUI/merge_list/btnName1", "MainUI/merge_list/btnName2"));
+        s.Game.RunSeconds(1);
+        Assert.True(Shown(s, "LevelLockUI/btn_jump"));
+        Assert.True(s.Game.Click("LevelLockUI/btn_jump"));
+        s.Game.RunSeconds(1);
+        Assert.Equal("Scene2", s.Game.SceneName);
+        Assert.Equal("3", store.GetString("data_merge_level_btnName2"));
+        Assert.NotEqual("none", s.Game.Ahead);
+    }
+
     [Theory]
     [InlineData(11)]
     [InlineData(1002)]
