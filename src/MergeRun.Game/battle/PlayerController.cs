@@ -321,10 +321,15 @@ public partial class PlayerController : Behaviour
         GameFireUI.HideIfShown();
         GameOverUI.ShowAfter(this, 2f);
         if (Prefs.GetInt(PlayerDataInfo.data_gudie_zhandou) == 0) Messenger.Broadcast(PlayerEvent.evt_guide_state, 3, 2);
-        // whole seconds of engine time over the tiles, goal included; never below 0
-        double e = Math.Max(0, Math.Floor(GameTime.timeAsDouble - _startTime));
-        float perTile = u_di_list.Count > 0 ? (float)(e / u_di_list.Count) : 0f;
-        Prefs.SetString(GameTimeKey, perTile.ToString("0.00#", CultureInfo.InvariantCulture));
+        Prefs.SetString(GameTimeKey, TimePerTile(GameTime.timeAsDouble - _startTime, u_di_list.Count));
+    }
+
+    /// <summary>The whole seconds played over the tiles, goal included, as "0.00#"; never below 0.</summary>
+    public static string TimePerTile(double seconds, int tiles)
+    {
+        double e = Math.Max(0, Math.Floor(seconds));
+        float perTile = tiles > 0 ? (float)(e / tiles) : 0f;
+        return perTile.ToString("0.00#", CultureInfo.InvariantCulture);
     }
 
     public void OnGameFail()

@@ -99,6 +99,43 @@ public class LevelScenarioTests
     }
 
     [Fact]
+    public void A_wrong_jump_keeps_the_combo_a_wrong_attack_breaks_it_and_an_attack_on_a_pickup_changes_nothing()
+    {
+        using var s = new ScenarioSession();
+        // level 3: tile 1 holds an enemy, tile 2 nothing, tile 3 an enemy; level 1's tile 5 a coin
+        EnterLevel(s, 3);
+        s.Game.Key("D");
+        Assert.Equal("1/26", s.Game.Tile);
+        s.Game.Key("A");
+        Assert.Equal(2, PlayerController.attack_Number);
+        s.Game.Key("A");
+        Assert.Equal("2/26", s.Game.Tile);
+        Assert.Equal(2, PlayerController.attack_Number);
+        Assert.Equal(1, GameFireUI.error_number);
+        s.Game.Key("D");
+        Assert.Equal("3/26", s.Game.Tile);
+        s.Game.Key("D");
+        Assert.Equal(0, PlayerController.attack_Number);
+        Assert.Equal(2, GameFireUI.error_number);
+        Assert.Equal("3/26", s.Game.Tile);
+    }
+
+    [Fact]
+    public void An_attack_on_a_coin_leaves_the_hero_where_it_is_and_is_no_wrong_press()
+    {
+        using var s = new ScenarioSession();
+        EnterLevel(s, 1);
+        foreach (var k in new[] { "A", "D", "D", "A" }) s.Game.Key(k);
+        Assert.Equal("4/18", s.Game.Tile);
+        Assert.Equal("pickup", s.Game.Ahead);
+        s.Game.Key("D");
+        Assert.Equal("4/18", s.Game.Tile);
+        Assert.Equal(0, GameFireUI.error_number);
+        s.Game.Key("A");
+        Assert.Equal("5/18", s.Game.Tile);
+    }
+
+    [Fact]
     public void A_loss_before_the_middle_ends_on_the_failure_screen_whose_back_keeps_the_level()
     {
         using var s = new ScenarioSession();
