@@ -267,6 +267,8 @@ public partial class PlayerController : Behaviour
         if (s_index_pos < totlNumber && s_index_pos < u_di_list.Count - 1)
         {
             s_index_pos += 1;
+            // a burst of stars on every tile the dash flies over
+            if (Resources.Has(DashTrail)) Resources.Instantiate(DashTrail).transform.position = u_player.transform.position;
             u_player.transform.DOMove(StandPoint(s_index_pos), 0.1f).OnComplete(_onDashLanded ??= OnDashLanded);
             OnActive();
         }
@@ -274,6 +276,8 @@ public partial class PlayerController : Behaviour
         MoveCameraBehind();
         _dashFrame = true;
     }
+
+    public const string DashTrail = "Effects/buff_xingxing";
 
     private Action? _onDashLanded;
     private bool _dashFrame;
