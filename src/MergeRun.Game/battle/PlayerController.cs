@@ -75,14 +75,15 @@ public partial class PlayerController : Behaviour
         big_Seq = new List<GameObject>();
         enemy_dic = new Dictionary<int, GameEnemy>();
         s_index_pos = 0;
-        atHeroId = Prefs.GetInt(PlayerDataInfo.data_model_hero_id);
+        // a stored hero number out of range still brings a hero
+        atHeroId = HeroNumber();
         _camera = Camera.main;
         if (_camera != null && _camera.GetComponent<CameraMove>() == null) _camera.gameObject.AddComponent<CameraMove>();
         backgroun_audio = LevelSound.Create("gameEnter_clip", play: true);
         RunProbe.Current = new LevelProbe(this);
         StartCoroutine(OnSetGuaiWuConfig());
         if (u_player != null) GameObject.Destroy(u_player);
-        u_player = Resources.Instantiate("Players/Player" + Math.Max(1, atHeroId));
+        u_player = Resources.Instantiate("Players/Player" + atHeroId);
         u_player.transform.localRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
         u_player.AddComponent<PlayerData>();
         attack_Number = 0;
@@ -118,6 +119,11 @@ public partial class PlayerController : Behaviour
         if (instance == this) instance = null;
         if (RunProbe.Current is LevelProbe p && p.Controller == this) RunProbe.Current = null;
     }
+
+    /// <summary>The number of the hero that runs this level (the one whose life and attack count).</summary>
+    public static int HeroNumber() => instance is { atHeroId: > 0 } pc
+        ? pc.atHeroId
+        : Math.Clamp(Prefs.GetInt(PlayerDataInfo.data_model_hero_id), 1, PlayerDataInfo.COUNT_HERO_TOTAL_NUMBER);
 
     /// <summary>Presses count only while the track is laid, the level runs and the hero lives.</summary>
     private bool AcceptsPress => isLaidOut && !isEnded && !isWuDiModel && atplayerXue > 0;
