@@ -21,17 +21,30 @@ namespace MergeRun.Desktop.Rendering.World;
 /// A scene without a <see cref="SceneEnvironment"/> or a camera draws nothing at all. Objects
 /// held by the UI's 3D holders are left to the holders. Allocates nothing per frame.
 /// </summary>
-public sealed class WorldRenderer
+public sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly ModelDrawer _drawer;
     private readonly ParticleDrawer _particles;
     private readonly ParticleBatch _batch = new();
+    private readonly ModelBaker _baker = new();
+    private readonly LitShader _bakedShader = new(baked: true);
+    private Material _bakedMaterial;
+    private double _now;
 
     public WorldRenderer(ModelDrawer drawer, ParticleDrawer particles)
     {
         _drawer = drawer;
         _particles = particles;
+        _bakedMaterial = Raylib.LoadMaterialDefault();
+        if (_bakedShader.Ok) _bakedMaterial.Shader = _bakedShader.Shader;
+        else Log.Warn("3D: the baked-model shader did not compile; the world is drawn part by part");
     }
+
+    /// <summary>Track art is merged into one mesh per model; off draws every part on its own (for comparing).</summary>
+    public bool Bake { get; set; } = true;
+
+    /// <summary>Models kept merged at the moment.</summary>
+    public int BakedModels => _baker.Count;
 
     /// <summary>Models and particles drawn in the last frame (for the frame statistics).</summary>
     public int DrawnModels { get; private set; }
@@ -58,8 +71,13 @@ public sealed class WorldRenderer
         // little depth precision and make the flat layers of the ground flicker
         Rlgl.SetClipPlanes(Math.Max(cam.nearClipPlane, 0.5f), Math.Max(cam.farClipPlane, 10f));
         Raylib.BeginMode3D(camera);
-        _drawer.Begin(pos, LightOf(env));
+        _now = Raylib.GetTime();
+        var light = LightOf(env);
+        _drawer.Begin(pos, light);
         if (env.HasFog) _drawer.SetFog(env.fogColor, env.fogStart, env.fogEnd);
+        _bakedShader.Apply(light, pos);
+        if (env.HasFog) _bakedShader.SetFog(env.fogColor, env.fogStart, env.fogEnd);
+        else _bakedShader.SetFog(Color32.Clear, 0f, 0f);
         // beyond the fog's end nothing shows: those models are skipped
         var reach = env.HasFog ? env.fogEnd : cam.farClipPlane;
         DrawModels(pos, t.forward, reach);
@@ -67,6 +85,7 @@ public sealed class WorldRenderer
         DrawEmitters(camera, pos, reach);
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(DefaultNear, DefaultFar);
+        _baker.Sweep(_now);
     }
 
     // the drawing library's own planes, which the UI's model views are made for
@@ -95,10 +114,25 @@ public sealed class WorldRenderer
             if (!InReach(eye, forward, world.Translation, reach, def)) continue;
             var (pose, time) = PoseOf(r);
             _drawer.Tint = r.tint;
-            _drawer.Draw(def, pose, time, world);
+            // figures get a soft shadow at their feet so they sit on the tiles
+            if (ModelPose.IsFigure(def) && ViewFraming.StandsOnGround(r)) _drawer.DrawShadow(world, ViewFraming.ShadowRadius(def));
+            if (Bake && _bakedShader.Ok) DrawBaked(def, pose, time, world, r.tint);
+            else _drawer.Draw(def, pose, time, world);
             DrawnModels++;
         }
         _drawer.Tint = Color32.White;
+    }
+
+    private void DrawBaked(ModelDef def, int pose, float time, in Matrix4x4 world, Color32 tint)
+    {
+        var baked = _baker.Get(def, _now);
+        if (baked.HasMesh)
+        {
+            _bakedMaterial.Maps[0].Color = new Color(tint.R, tint.G, tint.B, tint.A);
+            // raylib reads matrices column-major: System.Numerics rows become its columns
+            Raylib.DrawMesh(baked.Mesh, _bakedMaterial, Matrix4x4.Transpose(world));
+        }
+        if (baked.Rest != null) _drawer.Draw(baked.Rest, pose, time, world);
     }
 
     private void DrawEmitters(Camera3D camera, Vector3 eye, float reach)
@@ -132,6 +166,12 @@ public sealed class WorldRenderer
     {
         while (t.parent is { } p) t = p;
         return t.gameObject.layer == GoWrapper.UiLayer;
+    }
+
+    public void Dispose()
+    {
+        _baker.Dispose();
+        _bakedShader.Dispose();
     }
 
     /// <summary>Figures play their animator's state; level art without one stands still.</summary>

@@ -1,0 +1,68 @@
+using MergeRun.Desktop.Rendering.World;
+using MergeRun.Engine.Core;
+using MergeRun.Engine.Rendering;
+using MergeRun.Engine.Ui;
+using MergeRun.Game.Assets.Models;
+using MergeRun.Game.Assets.Models.Levels;
+
+namespace MergeRun.Game.Tests.Desktop;
+
+public class WorldDrawingTests
+{
+    [Theory]
+    [InlineData("LevelArt/Scene2/tile1", true, false)]
+    [InlineData("LevelArt/wujing/segment1", true, false)]
+    [InlineData("LevelArt/obstacle/423", true, false)]
+    // the crystal over the temple's island turns: its spinning parts stay apart
+    [InlineData("LevelArt/Scene7/scenery6", true, true)]
+    // one still part is not worth a mesh of its own
+    [InlineData("LevelArt/Scene3/deco3", false, true)]
+    // see-through ice is drawn after the solid parts, so it stays apart
+    [InlineData("LevelArt/Scene4/piece3", false, true)]
+    public void Still_opaque_track_art_merges_and_what_moves_or_shows_through_stays_apart(string path, bool merges, bool keepsApart)
+    {
+        var def = ModelLibrary.Get(path);
+        var (still, others) = BakePlan.Split(def);
+        Assert.Equal(merges, still.Length > 0);
+        Assert.Equal(keepsApart, others != null);
+        Assert.Equal(def.Parts.Count, still.Length + (others?.Parts.Count ?? 0));
+        if (others == null) return;
+        Assert.Equal(def.Name, others.Name);
+        Assert.All(still, p => Assert.Equal(255, p.Color.A));
+    }
+
+    [Theory]
+    [InlineData("LevelArt/Scene6/enemy")]
+    [InlineData("LevelArt/boss")]
+    [InlineData("Players/Player3")]
+    public void Figures_are_never_merged(string path)
+    {
+        var def = ModelLibrary.Get(path);
+        var (still, others) = BakePlan.Split(def);
+        Assert.Empty(still);
+        Assert.Same(def, others);
+    }
+
+    [Fact]
+    public void Objects_in_a_tree_a_ui_holder_shows_are_left_out_of_the_world()
+    {
+        var loop = new EngineLoop();
+        loop.Reset();
+        try
+        {
+            var shown = new GameObject("juese");
+            var arm = new GameObject("weapon");
+            arm.transform.SetParent(shown.transform, false);
+            var tile = new GameObject("di1");
+            _ = new GoWrapper(shown);
+
+            Assert.True(WorldRenderer.HeldByUi(arm.transform));
+            Assert.True(WorldRenderer.HeldByUi(shown.transform));
+            Assert.False(WorldRenderer.HeldByUi(tile.transform));
+        }
+        finally
+        {
+            loop.Reset();
+        }
+    }
+}
