@@ -43,6 +43,43 @@ public class WorldDrawingTests
         Assert.Same(def, others);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f, 400f, true)]
+    [InlineData(0f, 0f, -80f, 400f, true)]
+    // past the fog's end
+    [InlineData(0f, 0f, -80f, 120f, false)]
+    // far down the track, above the top of a camera looking down on the hero
+    [InlineData(0f, 0f, -180f, 400f, false)]
+    // behind the camera, and far off to a side of the narrow portrait view
+    [InlineData(0f, 0f, 90f, 400f, false)]
+    [InlineData(70f, 0f, -10f, 400f, false)]
+    // a big model whose middle is out of the picture but whose edge reaches into it
+    [InlineData(18f, 0f, -40f, 400f, true)]
+    public void Only_models_in_the_picture_and_short_of_the_fog_are_drawn(float x, float y, float z, float reach, bool drawn)
+    {
+        var loop = new EngineLoop();
+        loop.Reset();
+        try
+        {
+            var eye = new GameObject("Main Camera").AddComponent<Camera>(c => c.fieldOfView = 30f);
+            eye.transform.position = new System.Numerics.Vector3(0, 40, 60);
+            eye.transform.LookAt(new System.Numerics.Vector3(0, 0, -12));
+            var volume = ViewVolume.Of(eye.ViewMatrix * eye.ProjectionMatrix(540f / 960f));
+            var world = System.Numerics.Matrix4x4.CreateTranslation(x, y, z);
+            var def = ModelLibrary.Get(x > 15 ? LevelArtModels.SceneryPath("Scene6", 1) : LevelArtModels.TilePath("Scene2", 1));
+            Assert.Equal(drawn, WorldRenderer.InView(volume, eye.transform.position, world, reach, def));
+            if (drawn && x > 15)
+            {
+                var centre = System.Numerics.Vector3.Transform(MergeRun.Desktop.Rendering.Bridge3D.ViewFraming.RestBounds(def).Centre, world);
+                Assert.False(volume.Sees(centre, 0f));
+            }
+        }
+        finally
+        {
+            loop.Reset();
+        }
+    }
+
     [Fact]
     public void Objects_in_a_tree_a_ui_holder_shows_are_left_out_of_the_world()
     {
