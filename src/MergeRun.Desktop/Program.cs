@@ -22,6 +22,10 @@ public static class Program
                 return 0;
             }
             dataDir = DataFolder.Resolve(options.DataDir);
+            DataFolder.Prepare(dataDir);
+            // a second copy on the folder says so and touches nothing
+            _folderLock = DataFolder.TryLock(dataDir);
+            if (_folderLock is null) return AlreadyRunning(options, dataDir);
             // the settings are read while the window opens
             var reading = Task.Run(() => GameSettings.Load(AppContext.BaseDirectory, options.Sets));
             if (!options.Headless)
@@ -35,7 +39,10 @@ public static class Program
                 WindowHost.OpenNativeWindow(defaults.Width, defaults.Height);
                 StartBackgroundWork();
             }
+            // read while the window opened; nothing can start without them
+#pragma warning disable RS0030
             settings = reading.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         }
         catch (Exception e) when (e is LaunchOptionsException or SettingsException)
         {
@@ -43,6 +50,10 @@ public static class Program
             Console.Error.WriteLine("error: " + e.Message);
             Console.Error.WriteLine(LaunchOptions.Usage);
             return ExitCodes.BadOptions;
+        }
+        catch (StartupException e)
+        {
+            return CannotStart(e.Message, showInWindow: !args.Contains("--headless") && !args.Contains("--script"));
         }
 
         try
@@ -55,6 +66,39 @@ public static class Program
             Console.Error.WriteLine("error: the game data could not be loaded: " + e.Message);
             return ExitCodes.BadData;
         }
+        catch (StartupException e)
+        {
+            return CannotStart(e.Message, showInWindow: !options.Headless && options.Script is null);
+        }
+    }
+
+    /// <summary>Says why the game cannot start, on stderr and (for a player) in the window, and gives the exit code.</summary>
+    private static int CannotStart(string message, bool showInWindow)
+    {
+        Console.Error.WriteLine("error: " + message);
+        if (showInWindow)
+        {
+            WindowHost.OpenNativeWindow(new WindowSettings().Width, new WindowSettings().Height);
+            WindowHost.ShowFatal(message);
+        }
+        if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.CloseWindow();
+        return ExitCodes.BadData;
+    }
+
+    // the lock on the data folder lives as long as the process
+    private static FileStream? _folderLock;
+
+    private static int AlreadyRunning(LaunchOptions options, string dataDir)
+    {
+        var message = DataFolder.AlreadyRunningMessage(dataDir);
+        Console.Error.WriteLine("error: " + message);
+        if (!options.Headless && options.Script is null)
+        {
+            WindowHost.OpenNativeWindow(540, 960);
+            WindowHost.ShowFatal(message, "MergeRun is already running");
+            Raylib_cs.Raylib.CloseWindow();
+        }
+        return ExitCodes.AlreadyRunning;
     }
 
     /// <summary>Paints the pictures and makes the sounds on other cores while the game starts.</summary>
@@ -102,7 +146,7 @@ public static class Program
         catch (ConfigLoadException e) when (options.Script is null)
         {
             Console.Error.WriteLine("error: the game data could not be loaded: " + e.Message);
-            window.ShowFatal("The game data could not be loaded: " + e.Message);
+            WindowHost.ShowFatal("The game data could not be loaded: " + e.Message);
             return ExitCodes.BadData;
         }
         window.DrawNow();

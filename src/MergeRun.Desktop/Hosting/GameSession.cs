@@ -73,7 +73,9 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
     public string SceneName => SceneManager.ActiveSceneName;
     public string Ahead => MergeRun.Game.Core.RunProbe.Current?.Ahead() ?? "none";
     public string Tile => MergeRun.Game.Core.RunProbe.Current is { } run ? run.TileIndex + "/" + run.TileCount : "none";
-    public string Stats => "unavailable";
+    /// <summary>The cost of the last frames (the <c>stats</c> verb and the developer log).</summary>
+    public MergeRun.Desktop.Diagnostics.FrameStats FrameStats { get; } = new();
+    public string Stats => FrameStats.Describe();
 
     /// <summary>Boots a headless game on the folder up to its main screen (tests and scripts).</summary>
     public static GameSession StartHeadless(string dataDir, IReadOnlyDictionary<string, string>? settings = null)
@@ -96,7 +98,10 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
 
         var early = PreopenedStore;
         PreopenedStore = null;
+        // the save was opened beside the window; the start cannot go on without it
+#pragma warning disable RS0030
         _store = early?.GetAwaiter().GetResult() ?? OpenStore(DataDir);
+#pragma warning restore RS0030
         Prefs.Store = _store;
         _store.SavingFailsChanged = OnSavingFailsChanged;
         _savingTip = null;
@@ -105,7 +110,7 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
 
         _loop = EngineLoop.Current ?? new EngineLoop();
         // a restart keeps the stepper: the device clock goes on from where the last run left it
-        _stepper ??= new HeadlessStepper(_loop, DateTime.UtcNow);
+        _stepper ??= new HeadlessStepper(_loop, MergeRun.Engine.Time.DeviceClock.SystemUtcNow);
         _stepper.Awake = true;
         if (UsesVirtualClock) _stepper.DriveDeviceClock();
         _analytics = new FileAnalytics(Path.Combine(DataDir, _settings.Analytics.File), Log.Info);
@@ -129,13 +134,20 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
 
     /// <summary>Milliseconds since the process started (start-up diagnostics).</summary>
     public static double Uptime() =>
-        (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        (MergeRun.Engine.Time.DeviceClock.SystemUtcNow - System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
 
     /// <summary>The host's services that the game reaches through its platform interfaces.</summary>
     partial void InstallServices();
 
     /// <summary>Runs one frame of the given length.</summary>
     public void Frame(float delta)
+    {
+        FrameStats.BeginFrame();
+        FrameCore(delta);
+        FrameStats.EndFrame();
+    }
+
+    private void FrameCore(float delta)
     {
         _stepper!.Step(delta);
         _store?.Tick(delta);

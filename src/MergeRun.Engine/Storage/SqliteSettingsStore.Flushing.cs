@@ -224,7 +224,7 @@ public sealed partial class SqliteSettingsStore
         }
     }
 
-    private void StartBackup(string backupPath)
+    private void StartBackup(string backupPath, int keys)
     {
         string path = DatabasePath;
         var log = _backgroundLog;
@@ -232,7 +232,14 @@ public sealed partial class SqliteSettingsStore
         {
             try
             {
-                SettingsDatabase.Backup(path, backupPath);
+                // an empty or far smaller save is no backup: it would push out the ones that hold progress
+                int newest = File.Exists(backupPath) ? SettingsDatabase.CountRows(backupPath) : 0;
+                if (keys == 0 || keys < newest / 2)
+                {
+                    if (newest > 0) log.Enqueue($"settings store: backup kept as it was: the save holds {keys} keys, the last backup {newest}");
+                    return;
+                }
+                SettingsDatabase.Backup(path, BackupPaths(backupPath));
             }
             catch (Exception e)
             {
@@ -242,7 +249,9 @@ public sealed partial class SqliteSettingsStore
     }
 
     /// <summary>Waits until the start-up backup is written (tests, quit).</summary>
+#pragma warning disable RS0030 // at the quit (or in a test) nothing else is left to run while the copy finishes
     public void WaitForBackup() => _backup?.GetAwaiter().GetResult();
+#pragma warning restore RS0030
 
     private void DrainLog()
     {

@@ -57,9 +57,12 @@ public static partial class GameBoot
             Resources.RegisterClip(p, () => bank.Get(p));
         }
         RegisterModels();
+        RegisterLevels();
     }
 
     static partial void RegisterModels();
+
+    static partial void RegisterLevels();
 
     private static void BuildStartScene()
     {

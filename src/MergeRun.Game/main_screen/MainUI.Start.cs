@@ -151,7 +151,7 @@ public partial class MainUI
         GRoot.inst.soundVolume = Prefs.GetInt(PlayerDataInfo.data_audio_state) == 1 ? 1 : 0;
         OnGuideGame();
         InvokeRepeating(OnAutoMaxLift, 5f, 0.2f);
-        // The UI camera's size of the original has no counterpart: the root letterboxes the design.
+        // no UI camera to size here: the root scales the 1080 × 1920 design to the window and letterboxes it
         attack_pos = 0;
         InvokeRepeating(OnTimeSeed, 3f, 3f);
         OnLiLianSuo();
@@ -302,8 +302,15 @@ public partial class MainUI
 
     private void OnShowAddSpeedUI() => ShowWindow<AddSpeedUI>(ref gcom_addSpeedUI);
 
-    /// <summary>Logged by the buttons whose windows are not in the game yet.</summary>
-    private static void NotYetAvailable(string window) => GameLog.Info(window + ": not yet available");
+    /// <summary>What a button whose window is not in the game yet tells the player.</summary>
+    public const string ComingSoonTip = "Coming soon";
+
+    /// <summary>A button whose window is not in the game yet: a short tip, so the tap is not lost.</summary>
+    private static void NotYetAvailable(string window)
+    {
+        GameLog.Info(window + ": not yet available");
+        OnSendTips(ComingSoonTip);
+    }
 
     // ---- settings drawer ------------------------------------------------------------------
 

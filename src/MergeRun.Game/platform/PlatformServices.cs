@@ -20,6 +20,9 @@ public static class PlatformServices
     /// <summary>Developer builds also log every analytics event.</summary>
     public static bool DeveloperMode { get; set; }
 
+    /// <summary>The "Game:Seed" setting: null for a random run, else the seed that makes its draws repeatable.</summary>
+    public static int? Seed { get; set; }
+
     /// <summary>A service the host brings; null uses <see cref="SimulatedAdsService"/> over <see cref="Ads"/>.</summary>
     public static IAdsService? AdsService { get; set; }
 

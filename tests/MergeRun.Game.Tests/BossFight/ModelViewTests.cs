@@ -33,7 +33,7 @@ public class ModelViewTests : IDisposable
     {
         var go = Resources.Instantiate(path);
         _loop.RunFrames(1);
-        var renderer = go.GetComponent<ModelRenderer>()!;
+        var renderer = go.GetComponentInChildren<ModelRenderer>()!;
         go.GetComponent<Animator>()!.SetInteger("State", state);
         _loop.RunFrames(6);
         var (shown, time) = Bridge3D.PoseOf(renderer);
@@ -111,5 +111,22 @@ public class ModelViewTests : IDisposable
         Assert.InRange(lowest, -1.05f, -0.8f);
         // the far plane of the drawing library is 1000 units away
         Assert.InRange(Vector3.Distance(cam.Position, cam.Target), 1f, 100f);
+    }
+}
+
+public class PoseMotionTests
+{
+    [Theory]
+    [InlineData("Players/Player7", ModelPose.Idle, 3f, PoseMotion.Breathing)]
+    [InlineData("Players/Player7", ModelPose.Attack, 0.2f, PoseMotion.Quick)]
+    [InlineData("Players/Player7", ModelPose.Attack, 2f, PoseMotion.Breathing)] // the strike is over
+    [InlineData("Players/Player7", ModelPose.Die, 0.5f, PoseMotion.Quick)]
+    [InlineData("Players/Player7", ModelPose.Die, 5f, PoseMotion.Still)]
+    [InlineData("Players/Player7", ModelPose.Run, 9f, PoseMotion.Quick)]
+    [InlineData("baoxiang/baoxiang", ModelPose.Hit, 0.6f, PoseMotion.Quick)] // the chest still shakes
+    [InlineData("Effects/wenhao", ModelPose.Idle, 3f, PoseMotion.Turning)]
+    public void A_views_motion_says_how_often_its_figure_needs_drawing(string path, int pose, float time, PoseMotion motion)
+    {
+        Assert.Equal(motion, ModelPose.MotionOf(ModelLibrary.Get(path), pose, time));
     }
 }

@@ -120,6 +120,8 @@ public class MainGuideTests : GuideTest
         NotFirstGame();
         LoadMain();
         Click("MainUI/btn_hero2");
+        // the slot opened the fighter choice; the merge happens once it is put away
+        MainUI.gcom_mainHeroUI?.HideImmediately();
         Drag("MainUI/merge_list/btnName1", "MainUI/merge_list/btnName2");
         Seconds(1);
         Assert.False(Shown("MainUI/dia_dian3"));

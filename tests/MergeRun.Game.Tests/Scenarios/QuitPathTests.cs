@@ -17,7 +17,7 @@ public class QuitPathTests
 
         """;
 
-    private static long LocalSecondsNow() => TimeManger.ToLocalSeconds(DateTime.Now);
+    private static long LocalSecondsNow() => TimeManger.ToLocalSeconds(MergeRun.Engine.Time.DeviceClock.SystemUtcNow.ToLocalTime());
 
     [Theory]
     [InlineData(GameProcess.SIGTERM, true)]

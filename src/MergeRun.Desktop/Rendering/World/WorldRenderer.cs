@@ -54,6 +54,9 @@ public sealed class WorldRenderer
             cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
         if (cam.orthographic) camera.FovY = cam.orthographicSize * 2f;
 
+        // the world spans hundreds of units: a near plane of a hair's breadth would leave too
+        // little depth precision and make the flat layers of the ground flicker
+        Rlgl.SetClipPlanes(Math.Max(cam.nearClipPlane, 0.5f), Math.Max(cam.farClipPlane, 10f));
         Raylib.BeginMode3D(camera);
         _drawer.Begin(pos, LightOf(env));
         if (env.HasFog) _drawer.SetFog(env.fogColor, env.fogStart, env.fogEnd);
@@ -63,7 +66,11 @@ public sealed class WorldRenderer
         _drawer.NoFog();
         DrawEmitters(camera, pos, reach);
         Raylib.EndMode3D();
+        Rlgl.SetClipPlanes(DefaultNear, DefaultFar);
     }
+
+    // the drawing library's own planes, which the UI's model views are made for
+    private const double DefaultNear = 0.01, DefaultFar = 1000;
 
     private static SceneLight LightOf(SceneEnvironment env) => new(
         env.sunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(env.sunDirection) : -Vector3.UnitY,

@@ -23,6 +23,7 @@ public sealed class SpriteLibrary : IPictureSource
         AttainPainters.Register(list);
         IconPainters.Register(list);
         UiIconPainters.Register(list);
+        BattlePainters.Register(list);
         SkinPainters.Register(list);
         ScenePainters.Register(list);
         foreach (var item in list) items.Add(item.Name, item);
