@@ -38,6 +38,9 @@ public sealed class GameOptions
 {
     /// <summary>Shows the test controls and enables the debug keys.</summary>
     public bool DeveloperMode { get; set; }
+
+    /// <summary>Empty: a fresh seed each run; a number makes every random draw of a run repeatable.</summary>
+    public string Seed { get; set; } = "";
 }
 
 public sealed class WindowSettings

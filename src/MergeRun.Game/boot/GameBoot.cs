@@ -57,6 +57,7 @@ public static partial class GameBoot
             Resources.RegisterClip(p, () => bank.Get(p));
         }
         RegisterModels();
+        RegisterEndless();
     }
 
     static partial void RegisterModels();
@@ -94,6 +95,7 @@ public static partial class GameBoot
         GRoot.Reset();
         _mainFrames = 0;
         RunProbe.Current = null;
+        Endless.WuJingController.ResetStatics();
         ResetServiceStatics();
     }
 

@@ -8,11 +8,5 @@ public partial class MainUI
     static partial void BindModeComponents();
     static partial void ResetModeStatics();
 
-    private void OnLiLianSuo() { }
-
     public void OnActionGame() => GameLog.Info("OnActionGame: levels are not yet available");
-
-    private void OnLiLianEnter() => GameLog.Info("OnLiLianEnter: the endless mode is not yet available");
-
-    private void OnLiLianAds() { }
 }

@@ -1,0 +1,222 @@
+using System.Collections;
+using System.Numerics;
+using MergeRun.Engine.Animation;
+using MergeRun.Engine.Collision;
+using MergeRun.Engine.Core;
+using MergeRun.Engine.Tweens;
+using MergeRun.Game.Core;
+
+namespace MergeRun.Game.Endless;
+
+/// <summary>
+/// What stands on one tile of the endless track: an enemy that strikes the hero on a timer, an
+/// obstacle, a gold or diamond pickup, or a combo pickup.
+/// </summary>
+public sealed class WJEnemy : Behaviour
+{
+    public const string GoldBurst = "jinbi/jinbi_Effects", DiamondBurst = "jinbi/zuanshi_Effects", HitEffect = "Effects/diaoxue";
+    public const float AttackSpeed = 50f;
+
+    public int enemy_Id;
+    public int enemy_pos;
+    public int enemy_LjNumber;
+    public float enemy_actTime;
+    public float enemy_act;
+
+    /// <summary>Collected, broken or left behind: the visibility refresh no longer shows it.</summary>
+    public bool isSpent;
+
+    private bool _attacking;
+    private bool _listening;
+    private readonly Vector3[] _path = new Vector3[3];
+
+    public bool IsEnemy => enemy_Id is >= 1 and <= 20;
+    public bool IsObstacle => enemy_Id is >= 401 and <= 499;
+
+    public void onInit_1_20(int enemy_Id1, int enemy_pos1, float enemy_actTime1, float enemy_act1)
+    {
+        Store(enemy_Id1, enemy_pos1);
+        enemy_actTime = enemy_actTime1;
+        enemy_act = enemy_act1;
+    }
+
+    public void onInit_400(int enemy_Id1, int enemy_pos1, int enemy_LjNumber1)
+    {
+        Store(enemy_Id1, enemy_pos1);
+        enemy_LjNumber = enemy_LjNumber1;
+    }
+
+    public void onInit_401_499(int enemy_Id1, int enemy_pos1) => Store(enemy_Id1, enemy_pos1);
+
+    public void onInit80_81_90_91(int enemy_Id1, int enemy_pos1) => Store(enemy_Id1, enemy_pos1);
+
+    private void Store(int id, int pos)
+    {
+        enemy_Id = id;
+        enemy_pos = pos;
+        lookAt();
+    }
+
+    // Items face the way the hero comes from.
+    private void lookAt()
+    {
+        var run = WuJingController.instance;
+        if (enemy_pos <= 0 || run == null) return;
+        var before = run.TileAt(enemy_pos - 1);
+        if (before == null) return;
+        var p = before.transform.position;
+        transform.LookAt(new Vector3(p.X, transform.position.Y, p.Z));
+    }
+
+    protected override void Start()
+    {
+        if (_listening) return;
+        _listening = true;
+        Messenger.AddListener(WuJingController.enemy_1_20, this, OnAttackPlayer);
+        Messenger.AddListener(WuJingController.WuJingFuhuo_Evt, this, OnFuHuo);
+    }
+
+    protected override void OnDisable()
+    {
+        // a deactivated enemy stops its attack for good
+        if (!_attacking) return;
+        _attacking = false;
+        StopAllCoroutines();
+        transform.DOKill();
+    }
+
+    /// <summary>After each step of the hero: the enemy in front starts striking; what lies behind goes.</summary>
+    public void OnAttackPlayer()
+    {
+        var run = WuJingController.instance;
+        if (run == null || isSpent) return;
+        if (IsEnemy && enemy_pos == run.speed_number + 1)
+        {
+            if (_attacking) return;
+            _attacking = true;
+            StartCoroutine(OnAttack1_20(enemy_actTime * 1.5f));
+        }
+        else if (enemy_pos < run.speed_number)
+        {
+            Spend();
+        }
+    }
+
+    private IEnumerator OnAttack1_20(float t)
+    {
+        var wait = new WaitForSeconds(t);
+        while (true)
+        {
+            var run = WuJingController.instance;
+            if (IsDestroyed || run == null || !run.isPlayerHeroDie || run.player_hero == null) break;
+            yield return wait;
+            run = WuJingController.instance;
+            if (IsDestroyed || run == null || !run.isPlayerHeroDie || run.player_hero == null) break;
+            var hero = run.player_hero.transform.position;
+            var own = transform.position;
+            _path[0] = own;
+            _path[1] = (hero + own) * 0.5f + new Vector3(0, own.Y, 0);
+            _path[2] = hero;
+            var home = own;
+            transform.DOPath(_path, AttackSpeed, PathType.Linear, false, 10).SetSpeedBased().SetEase(Ease.Linear)
+                .OnComplete(() => OnStrike(home));
+            yield return wait;
+        }
+        _attacking = false;
+    }
+
+    // The blow lands when the lunge reaches the hero, and only on a living hero of this run.
+    private void OnStrike(Vector3 home)
+    {
+        var run = WuJingController.instance;
+        transform.position = home;
+        if (run == null || !run.isPlayerHeroDie || run.player_hero == null || isSpent) return;
+        var heroObject = run.player_hero;
+        var fx = Resources.TryLoad(HitEffect);
+        if (fx != null)
+        {
+            var go = fx.Instantiate(heroObject.transform);
+            go.transform.position = heroObject.transform.position;
+            go.transform.localScale = new Vector3(3);
+            GameObject.Destroy(go, 3f);
+        }
+        run.OnPlayMusic(WuJingController.MusicMistake);
+        heroObject.GetComponent<WJHeroData>()?.OnUpdataBlood(0);
+    }
+
+    /// <summary>The hero has reached this tile.</summary>
+    public void OnEffects(int playAttack)
+    {
+        var run = WuJingController.instance;
+        if (isSpent || run == null) return;
+        switch (enemy_Id)
+        {
+            case >= 1 and <= 20:
+                var breakable = GetComponent<Breakable>();
+                isSpent = true;
+                if (breakable != null) breakable.Damage(playAttack);
+                else GameObject.Destroy(gameObject);
+                break;
+            case 80 or 81:
+                run.gold_number += 1;
+                Collect(GoldBurst, enemy_Id == 81);
+                break;
+            case 90 or 91:
+                run.diamond_number += 1;
+                Collect(DiamondBurst, enemy_Id == 91);
+                break;
+            case 400:
+                isSpent = true;
+                transform.localScale = Vector3.Zero;
+                run.OnLianJiBuff(enemy_LjNumber);
+                break;
+        }
+    }
+
+    private void Collect(string burst, bool swaps)
+    {
+        if (swaps && Messenger.HasListener(PlayerEvent.evt_wujing_changeBtn)) Messenger.Broadcast(PlayerEvent.evt_wujing_changeBtn);
+        var fx = Resources.TryLoad(burst);
+        if (fx != null)
+        {
+            var go = fx.Instantiate();
+            go.transform.position = transform.position;
+            GameObject.Destroy(go, 3f);
+        }
+        Spend();
+    }
+
+    /// <summary>Room around the hero's box that counts as in the way: the obstacle moves on before the next contact check.</summary>
+    public const float BlockMargin = 0.35f;
+    private readonly List<BoxCollider> _colliders = new(2);
+
+    /// <summary>Whether a part of this obstacle stands where the hero would stand at <paramref name="heroAt"/>.</summary>
+    public bool Blocks(Vector3 heroAt)
+    {
+        if (!IsObstacle) return false;
+        _colliders.Clear();
+        gameObject.GetComponentsInChildren(_colliders);
+        var min = heroAt + new Vector3(-0.5f - BlockMargin, -BlockMargin, -0.5f - BlockMargin);
+        var max = heroAt + new Vector3(0.5f + BlockMargin, 3f + BlockMargin, 0.5f + BlockMargin);
+        foreach (var c in _colliders)
+        {
+            if (!c.enabled) continue;
+            var (lo, hi) = c.WorldBounds;
+            if (lo.X <= max.X && hi.X >= min.X && lo.Y <= max.Y && hi.Y >= min.Y && lo.Z <= max.Z && hi.Z >= min.Z) return true;
+        }
+        return false;
+    }
+
+    /// <summary>After a revive, what stands on the hero's tile or behind it goes.</summary>
+    public void OnFuHuo()
+    {
+        var run = WuJingController.instance;
+        if (run != null && enemy_pos <= run.speed_number) Spend();
+    }
+
+    private void Spend()
+    {
+        isSpent = true;
+        gameObject.SetActive(false);
+    }
+}
