@@ -91,6 +91,15 @@ public static partial class GameBoot
             var def = NightModels.Chunk(kind, i);
             chunk.AddComponent<ModelRenderer>(r => r.model = def);
         }
+        if (kind == 1)
+        {
+            // the run starts at this segment's head: ground behind the start so the camera never looks into the void
+            var apron = new GameObject("apron");
+            apron.transform.SetParent(root.transform, false);
+            apron.transform.localPosition = new Vector3(0, 0, NightModels.ChunkLength);
+            var back = NightModels.Chunk(kind, NightModels.ChunksPerSegment);
+            apron.AddComponent<ModelRenderer>(r => r.model = back);
+        }
         var end = new GameObject("endPos");
         end.transform.SetParent(root.transform, false);
         end.transform.localPosition = new Vector3(0, 0, -NightModels.SegmentLength);

@@ -113,7 +113,7 @@ public sealed class WJHeroData : Behaviour
         if (gcom_bar == null || gcom_bar.isDisposed || !gcom_bar.visible) return;
         var cam = Camera.main;
         if (cam == null) return;
-        var marker = headBar != null ? headBar.transform.position : transform.position + new Vector3(0, 3.6f, 0);
+        var marker = headBar != null ? headBar.transform.position : transform.position + new Vector3(0, 2.9f, 0);
         if (!ViewPoint.TryDesign(cam, marker, out var p)) return;
         gcom_bar.SetXY(p.X - gcom_bar.width * 0.5f, p.Y - gcom_bar.height - 10);
     }
