@@ -6,13 +6,14 @@ using MergeRun.Engine.Graphics;
 using MergeRun.Engine.Rendering;
 using MergeRun.Engine.Tweens;
 using MergeRun.Game.Assets.Models;
+using MergeRun.Game.Battle;
 using MergeRun.Game.Endless;
 using MergeRun.Game.Endless.Prefabs;
 
 namespace MergeRun.Game.Boot;
 
 // The endless run's scene and prefabs: the scenery segments, the ground groups, the enemies,
-// and the pickups, obstacles and bursts it shares with the levels where they are not made yet.
+// and the pickups' bursts where the effects do not have them yet.
 public static partial class GameBoot
 {
     public static readonly int[] EndlessGroupKinds = [3, 6, 8, 11];
@@ -39,15 +40,8 @@ public static partial class GameBoot
             var model = "Enemies/Enemy" + EndlessEnemyModels[n - 1];
             Resources.Register("DiRen/diren" + n, () => BuildEndlessEnemy(model));
         }
-        RegisterIfMissing("jinbi/jinbi", () => BuildPickup("Items/Coin", "jinbi"));
-        RegisterIfMissing("jinbi/zuanshi", () => BuildPickup("Items/Diamond", "zuanshi"));
         RegisterIfMissing(WJEnemy.GoldBurst, () => BuildEffect(Effects.Get("Effects/coin_burst")));
         RegisterIfMissing(WJEnemy.DiamondBurst, () => BuildEffect(Effects.Get("Effects/merge_sparkle")));
-        for (var id = 401; id <= 405; id++)
-        {
-            var obstacle = id;
-            RegisterIfMissing("zhangaiwu/zhangai" + obstacle, () => BuildSweeper(obstacle));
-        }
     }
 
     private static void RegisterIfMissing(string path, Func<GameObject> factory)
@@ -145,51 +139,4 @@ public static partial class GameBoot
         return go;
     }
 
-    private static GameObject BuildPickup(string modelPath, string name)
-    {
-        var go = Resources.Instantiate(modelPath);
-        go.name = name;
-        go.transform.DOLocalRotate(new Vector3(0, 360, 0), 2f, RotateMode.FastBeyond360).SetLoops(-1).SetEase(Ease.Linear);
-        return go;
-    }
-
-    // An obstacle whose arm sweeps across the tile: jump in while it is away.
-    private static GameObject BuildSweeper(int id)
-    {
-        var root = new GameObject("zhangai" + id);
-        var baseDef = ModelLibrary.Get("Obstacles/Obstacle" + (id - 400));
-        var post = new GameObject("post");
-        post.transform.SetParent(root.transform, false);
-        post.transform.localPosition = new Vector3(2.6f, 0, 0);
-        post.transform.localScale = new Vector3(0.6f);
-        post.AddComponent<ModelRenderer>(r => r.model = baseDef);
-        var pivot = new GameObject("pivot");
-        pivot.transform.SetParent(root.transform, false);
-        pivot.transform.localPosition = new Vector3(2.6f, 1.2f, 0);
-        var arm = new GameObject(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        arm.transform.SetParent(pivot.transform, false);
-        arm.transform.localPosition = new Vector3(-2.2f, 0, 0);
-        var armDef = SweeperArm(id);
-        arm.AddComponent<ModelRenderer>(r => r.model = armDef);
-        arm.AddComponent<BoxCollider>(c =>
-        {
-            c.isTrigger = true;
-            c.size = new Vector3(4.4f, 0.8f, 0.8f);
-        });
-        float period = 1.6f + 0.3f * (id - 401);
-        pivot.transform.DOLocalRotate(new Vector3(0, 360, 0), period, RotateMode.FastBeyond360).SetLoops(-1).SetEase(Ease.Linear);
-        return root;
-    }
-
-    private static ModelDef SweeperArm(int id)
-    {
-        var b = new ModelBuilder();
-        var colour = id switch { 401 => new Color32(255, 90, 90), 402 => new Color32(255, 170, 60), 403 => new Color32(200, 100, 255), 404 => new Color32(90, 220, 140), _ => new Color32(255, 220, 80) };
-        b.Box(Vector3.Zero, new(4.4f, 0.35f, 0.35f), new Color32(200, 208, 222));
-        b.Name = "bladeglow";
-        b.Box(new(-1.6f, 0, 0), new(1.2f, 0.7f, 0.12f), colour);
-        b.Name = null;
-        b.Cone(new(-2.3f, 0, 0), new(0.5f, 0.7f, 0.5f), colour, Q.Z(90));
-        return b.Build("endless/arm" + id);
-    }
 }

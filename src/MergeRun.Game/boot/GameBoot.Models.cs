@@ -17,6 +17,11 @@ public enum ModelKind { Plain, Hero, Boss, Chest }
 public static partial class GameBoot
 {
     // Names of the animator states; the renderer poses a model from them (PoseOf).
+    public const string HeroBodyName = "body";
+
+    // The runner's states of a level hero: a hop in place, the first and the quick second strike.
+    public const string StateRun = "tiaodong", StateStrike1 = "daji_1", StateStrike2 = "daji_2";
+
     public const string StateIdle = "idle", StateAttack = "attack", StateAttack2 = "attack2",
         StateHit = "hit", StateDie = "die", StateOpen = "open", StateShake = "shake";
 
@@ -37,7 +42,7 @@ public static partial class GameBoot
     /// <summary>The pose of <see cref="ModelPose"/> a state shows.</summary>
     public static int PoseOf(string stateName) => stateName switch
     {
-        StateAttack or StateAttack2 or StateOpen => ModelPose.Attack,
+        StateAttack or StateAttack2 or StateOpen or StateStrike1 or StateStrike2 => ModelPose.Attack,
         StateHit or StateShake => ModelPose.Hit,
         StateDie => ModelPose.Die,
         _ => ModelPose.Idle,
@@ -55,14 +60,20 @@ public static partial class GameBoot
     {
         var def = ModelLibrary.Get(path);
         var go = new GameObject(path.Substring(path.LastIndexOf('/') + 1));
-        var renderer = go.AddComponent<ModelRenderer>(r => r.model = def);
         var kind = KindOf(path);
+        // a hero's body is its own last child: the runner bounces it while the root turns and hops
+        var body = kind == ModelKind.Hero ? new GameObject(HeroBodyName) : go;
+        var renderer = body.AddComponent<ModelRenderer>(r => r.model = def);
         var ani = AddStates(go, kind);
         var size = ModelBounds.Of(def);
         switch (kind)
         {
             case ModelKind.Hero:
                 AddHeroEffects(go, path, size);
+                var bar = new GameObject("headBar");
+                bar.transform.SetParent(go.transform, false);
+                bar.transform.localPosition = new Vector3(0, size.Max.Y + 0.6f, 0);
+                body.transform.SetParent(go.transform, false);
                 break;
             case ModelKind.Boss:
                 var hit = AttachEffect(go, "boss_shouji", "Effects/hit", new Vector3(0, size.Centre.Y, size.Max.Z), 1f, false);

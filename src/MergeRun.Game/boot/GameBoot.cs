@@ -57,10 +57,13 @@ public static partial class GameBoot
             Resources.RegisterClip(p, () => bank.Get(p));
         }
         RegisterModels();
+        RegisterLevels();
         RegisterEndless();
     }
 
     static partial void RegisterModels();
+
+    static partial void RegisterLevels();
 
     private static void BuildStartScene()
     {

@@ -190,21 +190,24 @@ public sealed class WJEnemy : Behaviour
     public const float BlockMargin = 0.35f;
     private readonly List<BoxCollider> _colliders = new(2);
 
-    /// <summary>Whether a part of this obstacle stands where the hero would stand at <paramref name="heroAt"/>.</summary>
-    public bool Blocks(Vector3 heroAt)
+    /// <summary>
+    /// The part of this obstacle the hero's box meets on its way from <paramref name="from"/> to
+    /// <paramref name="to"/> (a step is one instant hop, so its whole way counts), or null.
+    /// </summary>
+    public Collider? SweepHit(Vector3 from, Vector3 to, float margin)
     {
-        if (!IsObstacle) return false;
+        if (!IsObstacle || isSpent || !gameObject.activeInHierarchy) return null;
         _colliders.Clear();
         gameObject.GetComponentsInChildren(_colliders);
-        var min = heroAt + new Vector3(-0.5f - BlockMargin, -BlockMargin, -0.5f - BlockMargin);
-        var max = heroAt + new Vector3(0.5f + BlockMargin, 3f + BlockMargin, 0.5f + BlockMargin);
+        var min = Vector3.Min(from, to) + new Vector3(-0.5f - margin, -margin, -0.5f - margin);
+        var max = Vector3.Max(from, to) + new Vector3(0.5f + margin, 3f + margin, 0.5f + margin);
         foreach (var c in _colliders)
         {
-            if (!c.enabled) continue;
+            if (!c.isActiveAndEnabled) continue;
             var (lo, hi) = c.WorldBounds;
-            if (lo.X <= max.X && hi.X >= min.X && lo.Y <= max.Y && hi.Y >= min.Y && lo.Z <= max.Z && hi.Z >= min.Z) return true;
+            if (lo.X <= max.X && hi.X >= min.X && lo.Y <= max.Y && hi.Y >= min.Y && lo.Z <= max.Z && hi.Z >= min.Z) return c;
         }
-        return false;
+        return null;
     }
 
     /// <summary>After a revive, what stands on the hero's tile or behind it goes.</summary>

@@ -129,8 +129,8 @@ public sealed class WJGameOverUI : Window
     // Paid first, then back to the main screen, which shows the new totals when it starts.
     private void Leave()
     {
-        SceneManager.LoadScene(Boot.GameBoot.MainScene);
-        MainUI.gcom_main_ui?.SetXY(0, 0);
+        MergeRun.Game.Battle.LevelReturn.LoadMain();
+        MergeRun.Game.Battle.LevelReturn.ShowMainComponent();
         Hide();
         MainUI.CreditAwayTime(_seconds);
     }

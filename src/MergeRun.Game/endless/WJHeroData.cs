@@ -56,8 +56,8 @@ public sealed class WJHeroData : Behaviour
         var t = transform;
         if (t.childCount > 0)
         {
+            // our bodies already face the way the hero looks, so the body keeps its own turn
             juese = t.GetChild(t.childCount - 1);
-            juese.localRotation = Rotation.Euler(0, 180, 0);
             _bob = juese.DOLocalMoveY(1f, 0.5f).SetRelative().SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo);
         }
         grandFa.Clear();
@@ -170,10 +170,17 @@ public sealed class WJHeroData : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
+        // an obstacle is a collider named by its id, or a part of an obstacle item of the run
+        bool named = int.TryParse(other.gameObject.name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id)
+            && id is > 400 and < 500;
+        if (named || other.gameObject.GetComponentInParent<WJEnemy>() is { IsObstacle: true }) OnObstacle(other);
+    }
+
+    /// <summary>An obstacle touched the hero: it dies at once, whatever its life.</summary>
+    public void OnObstacle(Collider other)
+    {
         var run = WuJingController.instance;
         if (run == null || !run.isPlayerHeroDie || _dying) return;
-        if (!int.TryParse(other.gameObject.name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id)
-            || id <= 400 || id >= 500) return;
         _dying = true;
         var fx = Resources.TryLoad(ContactEffect)?.Instantiate();
         if (fx != null)
@@ -186,7 +193,9 @@ public sealed class WJHeroData : Behaviour
         other.enabled = false;
         var parent = other.transform.parent;
         if (parent != null)
-            for (var i = 0; i < parent.childCount; i++) parent.GetChild(i).DOPause();
+            for (var i = 0; i < parent.childCount; i++)
+                if (parent.GetChild(i).gameObject.GetComponent<MergeRun.Game.Battle.MoveRotate>() != null) parent.GetChild(i).DOPause();
+        other.transform.DOPause();
         var lives = run.heroDeaths;
         transform.DOMoveY(5f, 1f).SetRelative().OnComplete(() =>
             transform.DOMoveY(-30f, 2f).SetRelative().OnComplete(() =>

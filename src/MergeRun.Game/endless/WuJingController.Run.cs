@@ -1,9 +1,9 @@
 using System.Collections;
 using MergeRun.Engine.Core;
 using MergeRun.Engine.Tweens;
+using MergeRun.Game.Battle;
 using MergeRun.Game.Core;
 using MergeRun.Game.MainScreen;
-using MergeRun.Game.Screens;
 
 namespace MergeRun.Game.Endless;
 
@@ -80,10 +80,13 @@ public sealed partial class WuJingController
     {
         if (_over) return;
         _awaitingRevive = true;
-        var offer = MainUI.ShowWindow<LookAdsUI>(ref MainUI.gcom_lookAdsUI);
+        var offer = (LookAdsUI)(MainUI.gcom_lookAdsUI ??= new LookAdsUI());
         offer.fuhuo_index = LookAdsUI.EndlessIndex;
-        offer.OnOpened();
+        offer.Show();
     }
+
+    /// <summary>The revive offer ran out or its advertisement was cut short.</summary>
+    public void OnReviveRefused() => OnPlayerDie();
 
     /// <summary>The revive advertisement was watched: full life on the same tile.</summary>
     public void OnGameFuHuo()

@@ -3,6 +3,7 @@ using System.Numerics;
 using MergeRun.Engine.Animation;
 using MergeRun.Engine.Core;
 using MergeRun.Engine.Rendering;
+using MergeRun.Game.Battle;
 using MergeRun.Game.Config;
 using MergeRun.Game.Core;
 using MergeRun.Game.MainScreen;
@@ -25,6 +26,8 @@ public sealed partial class WuJingController
 
     public readonly List<GameObject> scene_list = new();
     public readonly List<WjDiGroup> big_Seq = new();
+    // the tile index of each held group's first tile, in step with big_Seq
+    private readonly List<int> _groupFirst = new();
     public readonly Dictionary<int, WJEnemy> enemy_dic = new();
     public GameObject? scene_wujing;
     public GameObject? enemy;
@@ -57,6 +60,7 @@ public sealed partial class WuJingController
         scene_list.Add(scene_wujing);
         total_list.Clear();
         big_Seq.Clear();
+        _groupFirst.Clear();
         _nextStageAt = Vector3.Zero;
         level_wujing = "";
         if (MainUI.instance != null) MainUI.instance.level_wujing = "";
@@ -95,23 +99,23 @@ public sealed partial class WuJingController
             var entry = _groups[gi];
             var go = Resources.Instantiate(GroupPath + entry.Kind);
             var group = go.GetComponent<WjDiGroup>() ?? go.AddComponent<WjDiGroup>();
-            go.transform.position = big_Seq.Count == 0 ? Vector3.Zero : big_Seq[^1].endPos - GroupJoin;
-            group.firstTile = total_list.Count;
+            go.transform.position = big_Seq.Count == 0 ? Vector3.Zero : big_Seq[^1].endPoint - GroupJoin;
+            _groupFirst.Add(total_list.Count);
             big_Seq.Add(group);
             yield return settle;
             if (go.IsDestroyed) break;
             group.Collect();
-            foreach (var tile in group.di_list) total_list.Add(tile);
-            _nextStageAt = group.endPos - GroupJoin;
+            foreach (var tile in group.tiles) total_list.Add(tile);
+            _nextStageAt = group.endPoint - GroupJoin;
             var row = PosLayout.FindRow(entry.Kind, entry.Id);
             if (row != null && PosLayout.TryParseItems(row, _items, out _))
             {
-                if (_items.Count > group.di_list.Count)
+                if (_items.Count > group.tiles.Count)
                 {
                     GameLog.Info("endless: group " + entry.Kind + "." + entry.Id + " lists more items than tiles");
                     break;
                 }
-                OnInitEnemy(stage, group.di_list.Count);
+                OnInitEnemy(stage, group.tiles.Count);
             }
             yield return wait;
             OnRefreshShow();
@@ -235,11 +239,13 @@ public sealed partial class WuJingController
             var g = _itemTiles.Dequeue();
             if (enemy_dic.Remove(g, out var item) && !item.IsDestroyed) GameObject.Destroy(item.gameObject);
         }
-        while (big_Seq.Count > 1 && big_Seq[0].firstTile + big_Seq[0].di_list.Count <= keepFrom)
+        while (big_Seq.Count > 1 && _groupFirst[0] + big_Seq[0].tiles.Count <= keepFrom)
         {
             var group = big_Seq[0];
+            int end = _groupFirst[0] + group.tiles.Count;
             big_Seq.RemoveAt(0);
-            total_list.DropBefore(group.firstTile + group.di_list.Count);
+            _groupFirst.RemoveAt(0);
+            total_list.DropBefore(end);
             GameObject.Destroy(group.gameObject);
         }
         var hero = player_hero != null ? player_hero.transform.position.Z : 0;

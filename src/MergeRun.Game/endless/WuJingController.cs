@@ -5,10 +5,10 @@ using MergeRun.Engine.Core;
 using MergeRun.Engine.Rendering;
 using MergeRun.Engine.Storage;
 using MergeRun.Engine.Tweens;
+using MergeRun.Game.Battle;
 using MergeRun.Game.Config;
 using MergeRun.Game.Core;
 using MergeRun.Game.MainScreen;
-using MergeRun.Game.Screens;
 using MergeRun.Game.State;
 
 namespace MergeRun.Game.Endless;
@@ -19,7 +19,7 @@ namespace MergeRun.Game.Endless;
 /// The partial files hold the track (WuJingController.Track) and the combo, revive and end
 /// (WuJingController.Run).
 /// </summary>
-public sealed partial class WuJingController : Behaviour, IRunProbe
+public sealed partial class WuJingController : Behaviour, IRunProbe, IReviveTarget
 {
     public const string SceneName = "Scene_wujing";
     public const string enemy_1_20 = "enemy_1_20", WuJingFuhuo_Evt = "WuJingFuhuo_Evt";
@@ -61,6 +61,7 @@ public sealed partial class WuJingController : Behaviour, IRunProbe
         InitData.OnDataInit();
         RunRandom.BeginRun();
         RunProbe.Current = this;
+        LookAdsUI.Endless = this;
         BeginTrack();
     }
 
@@ -88,13 +89,13 @@ public sealed partial class WuJingController : Behaviour, IRunProbe
     {
         instance = null;
         total_list.Clear();
-        LookAdsUI.isCloseAds = false;
     }
 
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
         if (RunProbe.Current == this) RunProbe.Current = null;
+        if (LookAdsUI.Endless == this) LookAdsUI.Endless = null;
     }
 
     private void OnPlayHero()
@@ -183,8 +184,12 @@ public sealed partial class WuJingController : Behaviour, IRunProbe
             return damage;
         }
         OnPlayMusic(jump ? MusicJump : MusicAttack);
+        // an obstacle in the way when the hero hops is a contact, wherever on the way it stands
+        var from = player_hero!.transform.position;
+        var hit = _wjEnemyData?.SweepHit(from, TileAt(speed_number + 1)!.transform.position + s_vec3, 0f);
         OnJumpAdd();
         _hero.OnPlayEffect();
+        if (hit != null) _hero.OnObstacle(hit);
         return 0;
     }
 
@@ -259,7 +264,9 @@ public sealed partial class WuJingController : Behaviour, IRunProbe
         {
             2 => "enemy",
             1 => item.enemy_Id is 80 or 81 or 90 or 91 or PosLayout.DashId ? "pickup" : "empty",
-            _ => item.IsObstacle ? (item.Blocks(next.transform.position + s_vec3) ? "blocked" : "obstacle") : "empty",
+            _ => item.IsObstacle
+                ? item.SweepHit(player_hero.transform.position, next.transform.position + s_vec3, WJEnemy.BlockMargin) != null ? "blocked" : "obstacle"
+                : "empty",
         };
     }
 }

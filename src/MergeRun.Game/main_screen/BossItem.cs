@@ -127,6 +127,11 @@ public partial class BossItem : Behaviour
     /// <summary>Called by the boss's attack animation as its blow lands.</summary>
     public void OnEventAttack()
     {
+        if (isDelete)
+        {
+            OnLevelBlow();
+            return;
+        }
         if (hero_pos <= 0) return;
         if (ani != null) ani.speed = 1;
         if (SceneManager.ActiveSceneName == GameBoot.MainScene) MainUI.instance?.OnKillHeroTip(hero_pos, boss_attack);

@@ -46,7 +46,7 @@ public class MainHeroItem : Behaviour
         hunDunEffect = Child("hudun");
         hunDunEffect?.SetActive(false);
         Child("tuowei")?.SetActive(false);
-        texture = GameBoot.MainColour(GetComponent<ModelRenderer>()?.model);
+        texture = GameBoot.MainColour(GetComponentInChildren<ModelRenderer>()?.model);
         for (var slot = 1; slot <= 3; slot++)
             Messenger.AddListener<int, float>(PlayerEvent.AttackHeroEvent(slot), this, OnChangeBlood);
     }

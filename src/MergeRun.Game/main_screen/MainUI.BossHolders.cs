@@ -53,7 +53,7 @@ public partial class MainUI
     /// <summary>The middle of a model at rest, from its feet, in its holder's units.</summary>
     internal Vector3 ModelCentre(GameObject model)
     {
-        var def = model.GetComponent<ModelRenderer>()?.model;
+        var def = model.GetComponentInChildren<ModelRenderer>()?.model;
         if (def == null) return Vector3.Zero;
         return new Vector3(0, ModelBounds.Of(def).Centre.Y * model.transform.localScale.Y, 0);
     }

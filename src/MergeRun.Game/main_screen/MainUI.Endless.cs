@@ -63,7 +63,8 @@ public partial class MainUI
     private static void EnterEndless()
     {
         int entry = ++s_endlessEntry;
-        // the UI clock outlives this controller, which goes with its scene
+        // the main screen takes no touch while the run is up; the UI clock outlives this controller
+        if (gcom_main_ui != null) gcom_main_ui.touchable = false;
         GTween.DelayedCall(EndlessShowDelay).OnComplete(() => ShowEndless(entry));
         Analytics.Service.Event("QZ_wujin_enter_number");
         SceneManager.LoadScene(WuJingController.SceneName);
@@ -73,7 +74,7 @@ public partial class MainUI
     {
         if (entry != s_endlessEntry || SceneManager.ActiveSceneName != WuJingController.SceneName || WuJingController.instance is not { IsOver: false })
             return;
-        gcom_main_ui?.SetXY(3000, 0);
+        if (gcom_main_ui != null) gcom_main_ui.position = AwayPosition;
         ShowWindow<WJFireUI>(ref gcom_wjFireUI);
         if (gcom_lockNewHeroUI is { isShowing: true } unlock) unlock.Hide();
     }

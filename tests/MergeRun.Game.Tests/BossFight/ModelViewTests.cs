@@ -33,7 +33,7 @@ public class ModelViewTests : IDisposable
     {
         var go = Resources.Instantiate(path);
         _loop.RunFrames(1);
-        var renderer = go.GetComponent<ModelRenderer>()!;
+        var renderer = go.GetComponentInChildren<ModelRenderer>()!;
         go.GetComponent<Animator>()!.SetInteger("State", state);
         _loop.RunFrames(6);
         var (shown, time) = Bridge3D.PoseOf(renderer);

@@ -2,7 +2,7 @@ using MergeRun.Engine.Core;
 using MergeRun.Engine.Ui;
 using MergeRun.Game.Endless;
 using MergeRun.Game.MainScreen;
-using MergeRun.Game.Screens;
+using MergeRun.Game.Battle;
 
 namespace MergeRun.Game.Tests.Endless;
 

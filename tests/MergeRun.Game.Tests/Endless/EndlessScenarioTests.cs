@@ -73,7 +73,7 @@ public class EndlessScenarioTests
     private static void Die(ScenarioSession s)
     {
         var guard = 0;
-        while (WuJingController.instance!.isPlayerHeroDie && guard++ < 50)
+        while (WuJingController.instance!.isPlayerHeroDie && guard++ < 3000)
         {
             var ahead = s.Game.Ahead;
             if (ahead is "none" or "blocked") s.Game.RunFrames(1);
@@ -87,9 +87,8 @@ public class EndlessScenarioTests
         s.Game.RunSeconds(0.5);
         Play(s, 8);
         Die(s);
-        s.Game.RunFrames(2);
-        // a death past tile 10 offers a revive first; left alone it runs out
-        if (s.Game.IsVisible("LookAdsUI/btn_fuhuo") == true) s.Game.RunSeconds(4.5);
+        // an obstacle's victim falls for 3 s first; a death past tile 10 offers a revive, which runs out left alone
+        for (var i = 0; i < 600 && s.Game.IsVisible("WJGameOverUI/btn_get") != true; i++) s.Game.RunFrames(1);
         var run = WuJingController.instance!;
         var stages = run.level_wujing;
         var tiles = run.speed_number;

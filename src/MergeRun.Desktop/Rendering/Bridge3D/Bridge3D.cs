@@ -150,7 +150,8 @@ public sealed class Bridge3D : IDisposable
     /// <summary>The pose a model shows: its animator's state, and the seconds spent in it.</summary>
     internal static (int Pose, float Time) PoseOf(ModelRenderer r)
     {
-        var ani = r.GetComponent<Animator>();
+        // a hero's body is drawn from its own child; the root's animator poses it
+        var ani = r.GetComponent<Animator>() ?? r.transform.parent?.gameObject.GetComponent<Animator>();
         if (ani?.currentState is not { } state) return (ModelPose.Idle, GameTime.time);
         return (GameBoot.PoseOf(state.name), ani.normalizedTime * state.length);
     }

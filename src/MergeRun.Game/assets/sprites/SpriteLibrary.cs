@@ -22,6 +22,7 @@ public sealed class SpriteLibrary : IPictureSource
         BadgePainters.Register(list);
         IconPainters.Register(list);
         UiIconPainters.Register(list);
+        BattlePainters.Register(list);
         SkinPainters.Register(list);
         ScenePainters.Register(list);
         EndlessPainters.Register(list);
