@@ -13,6 +13,7 @@ public static class Program
         ("config-load", "configuration: the 21 documents, cold and warm (limit 100 ms)", Game.ConfigLoadBench.Run),
         ("startup", "whole process (windowed; under xvfb-run): start to the first drawn main-screen frame, median of 5 [RUNS]", Game.StartupBench.Run),
         ("headless-hour", "an hour of game time headless with a full board and three fighters: wall time, bytes a frame [SECONDS=3600]", Game.HeadlessHourBench.Run),
+        ("endless-run", "a seeded endless run played by a bot: step and frame cost near tile 100 and near the end (within 1.5x), heap and objects flat, no bytes while standing, no errors [TILES=10000]", Game.EndlessRunBench.Run),
         ("store-stall", "settings store: 60 fps loop with writes; longest and p99 game-thread time in the store [SECONDS=20]", Store.StoreStallBench.Run),
     ];
 

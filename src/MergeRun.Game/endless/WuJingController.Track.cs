@@ -121,6 +121,8 @@ public sealed partial class WuJingController
             OnRefreshShow();
         }
         _generating = false;
+        // a player faster than the layout may already stand near its end: the next stage follows now
+        OnSceneMap();
     }
 
     private void OnInitEnemy(EndTwo stage, int groupTiles)

@@ -219,3 +219,38 @@ public class EndlessRunTests : EndlessTest
         Assert.Equal(1, ani.GetInteger("State"));
     }
 }
+
+public class EndlessLongRunTests : EndlessTest
+{
+    [Fact]
+    public void A_long_run_on_the_real_stages_lets_go_of_what_is_behind_and_stands_without_allocating()
+    {
+        MergeRun.Game.Platform.PlatformServices.Seed = 99;
+        try
+        {
+            StartRun();
+            Advance(150);
+            int live = GameObject.LiveCount, held = WuJingController.total_list.Held;
+            Advance(450);
+            Assert.True(Run.speed_number >= 600, $"tile {Run.speed_number}, alive {Run.isPlayerHeroDie}, life {Hero.at_blood}, laid {Run.TileCount}");
+            Assert.True(WuJingController.total_list.Held <= held + 20, $"tiles held {held} -> {WuJingController.total_list.Held}");
+            Assert.True(GameObject.LiveCount <= live * 1.3 + 30, $"live objects {live} -> {GameObject.LiveCount}");
+            Assert.InRange(Run.big_Seq.Count, 1, 20);
+            Assert.InRange(Run.scene_list.Count, 1, 4);
+            Assert.True(Run.enemy_dic.Keys.Min() >= Run.speed_number - 2);
+            // standing where nothing strikes: not a byte a frame
+            while (Run.Ahead() is "enemy" or "none" or "blocked") Advance(1);
+            // the steady state: the next stage is laid (laying it makes its objects, once)
+            while (Run.IsGenerating) Frames(1);
+            Frames(30);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(120);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.DoesNotContain(Logged, l => l.Contains("no layout", StringComparison.Ordinal));
+        }
+        finally
+        {
+            MergeRun.Game.Platform.PlatformServices.Seed = null;
+        }
+    }
+}
