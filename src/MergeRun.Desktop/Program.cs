@@ -22,6 +22,10 @@ public static class Program
                 return 0;
             }
             dataDir = DataFolder.Resolve(options.DataDir);
+            DataFolder.Prepare(dataDir);
+            // a second copy on the folder says so and touches nothing
+            _folderLock = DataFolder.TryLock(dataDir);
+            if (_folderLock is null) return AlreadyRunning(options, dataDir);
             // the settings are read while the window opens
             var reading = Task.Run(() => GameSettings.Load(AppContext.BaseDirectory, options.Sets));
             if (!options.Headless)
@@ -35,14 +39,21 @@ public static class Program
                 WindowHost.OpenNativeWindow(defaults.Width, defaults.Height);
                 StartBackgroundWork();
             }
+            // read while the window opened; nothing can start without them
+#pragma warning disable RS0030
             settings = reading.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         }
         catch (Exception e) when (e is LaunchOptionsException or SettingsException)
         {
             if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.CloseWindow();
             Console.Error.WriteLine("error: " + e.Message);
             Console.Error.WriteLine(LaunchOptions.Usage);
-            return 2;
+            return ExitCodes.BadOptions;
+        }
+        catch (StartupException e)
+        {
+            return CannotStart(e.Message, showInWindow: !args.Contains("--headless") && !args.Contains("--script"));
         }
 
         try
@@ -53,8 +64,41 @@ public static class Program
         {
             // the game cannot start without its tables; the save is left as it was
             Console.Error.WriteLine("error: the game data could not be loaded: " + e.Message);
-            return 3;
+            return ExitCodes.BadData;
         }
+        catch (StartupException e)
+        {
+            return CannotStart(e.Message, showInWindow: !options.Headless && options.Script is null);
+        }
+    }
+
+    /// <summary>Says why the game cannot start, on stderr and (for a player) in the window, and gives the exit code.</summary>
+    private static int CannotStart(string message, bool showInWindow)
+    {
+        Console.Error.WriteLine("error: " + message);
+        if (showInWindow)
+        {
+            WindowHost.OpenNativeWindow(new WindowSettings().Width, new WindowSettings().Height);
+            WindowHost.ShowFatal(message);
+        }
+        if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.CloseWindow();
+        return ExitCodes.BadData;
+    }
+
+    // the lock on the data folder lives as long as the process
+    private static FileStream? _folderLock;
+
+    private static int AlreadyRunning(LaunchOptions options, string dataDir)
+    {
+        var message = DataFolder.AlreadyRunningMessage(dataDir);
+        Console.Error.WriteLine("error: " + message);
+        if (!options.Headless && options.Script is null)
+        {
+            WindowHost.OpenNativeWindow(540, 960);
+            WindowHost.ShowFatal(message, "MergeRun is already running");
+            Raylib_cs.Raylib.CloseWindow();
+        }
+        return ExitCodes.AlreadyRunning;
     }
 
     /// <summary>Paints the pictures and makes the sounds on other cores while the game starts.</summary>
@@ -66,26 +110,31 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions options, GameSettings settings, string dataDir)
     {
-        using var session = new GameSession(dataDir, settings, headless: true);
         using var signals = new QuitSignals();
+        using var session = new GameSession(dataDir, settings, headless: true) { Signals = signals };
         session.Boot();
+        int code = 0;
         if (options.Script is null)
         {
-            while (!session.QuitRequested && !signals.Requested) session.RunFrames(60);
-            return 0;
+            while (!session.QuitRequested) session.RunFrames(60);
         }
-        return RunScript(session, options) ? 0 : 1;
+        else code = RunScript(session, options) ? 0 : 1;
+        return Finish(session, code);
     }
+
+    /// <summary>Quits the session; a quit whose save failed ends with its own exit code.</summary>
+    private static int Finish(GameSession session, int code) => session.Close() ? code : ExitCodes.SaveFailed;
 
     private static int RunWindowed(LaunchOptions options, GameSettings settings, string dataDir,
         Task<MergeRun.Engine.Storage.SqliteSettingsStore?>? earlyStore)
     {
+        using var signals = new QuitSignals();
         using var session = new GameSession(dataDir, settings, headless: false)
         {
             PreopenedStore = earlyStore,
             VirtualClock = options.Script is not null,
+            Signals = signals,
         };
-        using var signals = new QuitSignals();
         using var window = new WindowHost(session) { Signals = signals };
         window.Open();
         if (options.Script is not null) window.BeginScript();
@@ -97,24 +146,24 @@ public static class Program
         catch (ConfigLoadException e) when (options.Script is null)
         {
             Console.Error.WriteLine("error: the game data could not be loaded: " + e.Message);
-            window.ShowFatal("The game data could not be loaded: " + e.Message);
-            return 3;
+            WindowHost.ShowFatal("The game data could not be loaded: " + e.Message);
+            return ExitCodes.BadData;
         }
         window.DrawNow();
         MergeRun.Engine.Core.Log.Info($"first main-screen frame drawn {GameSession.Uptime():F0} ms after the process started");
         if (options.Script is null)
         {
             window.Run();
-            return 0;
+            return Finish(session, 0);
         }
-        return RunScript(session, options) ? 0 : 1;
+        return Finish(session, RunScript(session, options) ? 0 : 1);
     }
 
     private static bool RunScript(GameSession session, LaunchOptions options)
     {
         // two presses of the back key quit the game, and with it the script
         var runner = new ScriptRunner(session, Console.Out) { Stopped = () => session.QuitRequested };
-        if (options.ScriptFromStandardInput) return runner.Run(Console.In);
+        if (options.ScriptFromStandardInput) return runner.Run(new StoppableLineReader(Console.In, () => session.QuitRequested));
         string text;
         try
         {

@@ -54,7 +54,9 @@ public static class Program
                 Console.WriteLine("flushed " + inFlight.ToString(CultureInfo.InvariantCulture));
             if (store.FlushesStarted > started)
                 inFlight = n;
+#pragma warning disable RS0030 // a stand-in game loop in a child process, killed from outside; no game thread here
             Thread.Sleep(1);
+#pragma warning restore RS0030
         }
     }
 

@@ -4,8 +4,11 @@ namespace MergeRun.DataGen;
 
 /// <summary>
 /// The main-screen bosses: stages of ten steps, the tenth a stronger boss that leaves the chest.
-/// A team of three heroes of grade g beats the stages up to about g − 2; the last stages are
-/// out of reach of any team and only merge skills wear them down, so the table never runs out.
+/// Each stage is made for a team whose best hero climbs from grade 3 at stage 1 to grade 30 at the
+/// last stage (about one grade every 1.44 stages): such a team needs eight strikes for a stage's
+/// first boss and about twenty for its chest boss, and its weakest fighter survives every boss of
+/// the stage. The last stage is made for grades 28–30, so the top team clears every stage and the
+/// last one again each time it repeats.
 /// </summary>
 public static class BossTable
 {
@@ -29,13 +32,29 @@ public static class BossTable
         ("boss_12", "Shadow King"),
     };
 
+    /// <summary>Growth of the team a stage is made for: 1.25 per grade, 27 grades over 39 stages.</summary>
+    public const double StageGrowth = 1.167;
+
+    /// <summary>Strikes the stage's team needs for its first boss.</summary>
+    public const double FirstBossStrikes = 8;
+
+    /// <summary>A boss's blow against the weakest fighter's attack.</summary>
+    public const double BlowShare = 0.35;
+
+    /// <summary>The strength of the team stage <paramref name="stage"/> is made for, in grade-1 heroes.</summary>
+    public static double Strength(int stage) => 1.5625 * Balance.Pow(StageGrowth, stage - 1);
+
     public static List<BossBase> Bosses()
     {
         var list = new List<BossBase>();
         for (int s = 1; s <= Stages; s++)
         {
-            double life = 300 * Balance.Pow(1.3, s - 1);
-            double attack = 15 * Balance.Pow(1.25, s - 1);
+            // a grade-1 hero strikes for 20; the team is the best grade and the two below it
+            double strength = Strength(s);
+            double teamAttack = 20 * strength * (1 + 0.8 + 0.64) / 3;
+            double weakestAttack = 20 * strength * 0.64;
+            double life = FirstBossStrikes * teamAttack;
+            double attack = BlowShare * weakestAttack;
             double gold = 10 * Balance.Pow(1.6, s - 1);
             for (int t = 1; t <= Steps; t++)
             {

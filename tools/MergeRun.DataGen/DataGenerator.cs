@@ -50,6 +50,11 @@ public static class DataGenerator
             Challenge = TrackTables.Levels(),
         };
 
+        // the generator writes nothing the game would refuse
+        var problems = ConfigValues.Problems(tables);
+        if (problems.Count > 0)
+            throw new InvalidOperationException("the balance formulas make values the game refuses:\n" + string.Join("\n", problems));
+
         var docs = new Dictionary<string, string>();
         foreach (var (name, member) in ConfigDocuments.All)
             docs[name + ".json"] = Document(tables, member);

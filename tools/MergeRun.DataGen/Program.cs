@@ -1,9 +1,9 @@
 namespace MergeRun.DataGen;
 
 /// <summary>
-/// dotnet run --project tools/MergeRun.DataGen [-- --out DIR] [-- --check]
+/// dotnet run --project tools/MergeRun.DataGen [-- --out DIR] [-- --check] [-- --curve]
 /// Writes assets/DataConfigs (or DIR); with --check writes nothing and exits 1 when a committed
-/// document differs from what would be written.
+/// document differs from what would be written; --curve prints the turns a team needs per boss stage.
 /// </summary>
 public static class Program
 {
@@ -18,11 +18,14 @@ public static class Program
                 case "--check":
                     check = true;
                     break;
+                case "--curve":
+                    PrintCurve();
+                    return 0;
                 case "--out" when i + 1 < args.Length:
                     folder = args[++i];
                     break;
                 default:
-                    Console.Error.WriteLine("usage: MergeRun.DataGen [--out DIR] [--check]");
+                    Console.Error.WriteLine("usage: MergeRun.DataGen [--out DIR] [--check] [--curve]");
                     return 2;
             }
         }
@@ -47,5 +50,21 @@ public static class Program
         foreach (var path in DataGenerator.Write(folder))
             Console.WriteLine("wrote " + path);
         return 0;
+    }
+
+    private static void PrintCurve()
+    {
+        var bosses = BossTable.Bosses();
+        var heroes = HeroTables.Heroes();
+        Console.WriteLine("stage  team   first-boss life/blow  turns(team)  turns(one grade lower)  turns(28-30)");
+        for (int s = 1; s <= BossTable.Stages; s++)
+        {
+            int top = BossCurve.TeamGrade(s);
+            var first = bosses.First(b => b.Level == s + "#1");
+            Console.WriteLine(string.Join("  ", s, top, first.Blood + "/" + first.Attain,
+                BossCurve.StageTurns(bosses, heroes, s, BossCurve.Team(top))?.ToString() ?? "lost",
+                BossCurve.StageTurns(bosses, heroes, s, BossCurve.Team(Math.Max(1, top - 1)))?.ToString() ?? "lost",
+                BossCurve.StageTurns(bosses, heroes, s, [28, 29, 30])?.ToString() ?? "lost"));
+        }
     }
 }

@@ -110,8 +110,11 @@ public static class StoreStallBench
             if (left <= 0)
                 return;
             double ms = left * 1000.0 / Stopwatch.Frequency;
+            // the benchmark paces a stand-in game loop at 60 fps
+#pragma warning disable RS0030
             if (ms > 2)
                 Thread.Sleep((int)(ms - 1));
+#pragma warning restore RS0030
             else
                 Thread.SpinWait(50);
         }

@@ -1,17 +1,25 @@
 namespace MergeRun.Desktop.Hosting;
 
-/// <summary>Finds the shipped assets: beside the executable, else in the source tree above it.</summary>
+/// <summary>
+/// The game's files live in one place: the folder "assets" beside the executable (the build and
+/// the published game put them there). No other folder is searched, so a copy of the game never
+/// runs on the files of another.
+/// </summary>
 public static class AssetsLocator
 {
-    public static string Find()
+    public const string FolderName = "assets";
+
+    public static string Find() => Find(AppContext.BaseDirectory);
+
+    /// <summary>The assets beside <paramref name="executableFolder"/>; a clear refusal when they are not there.</summary>
+    public static string Find(string executableFolder)
     {
-        var beside = Path.Combine(AppContext.BaseDirectory, "assets");
-        if (Directory.Exists(Path.Combine(beside, "DataConfigs"))) return beside;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(Path.Combine(candidate, "DataConfigs"))) return candidate;
-        }
-        throw new DirectoryNotFoundException($"the game's assets were not found beside {AppContext.BaseDirectory}");
+        var beside = Path.Combine(executableFolder, FolderName);
+        if (!Directory.Exists(beside))
+            throw new StartupException($"the game's files were not found: the folder \"{beside}\" is missing (it belongs beside the executable)");
+        var data = Path.Combine(beside, "DataConfigs");
+        if (!Directory.Exists(data))
+            throw new StartupException($"the game's data was not found: the folder \"{data}\" is missing");
+        return beside;
     }
 }

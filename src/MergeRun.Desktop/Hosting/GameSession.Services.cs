@@ -19,7 +19,7 @@ public sealed partial class GameSession
         PlatformServices.AnalyticsKey = _settings.Analytics.Key;
         PlatformServices.TimeServerBaseUrl = _settings.TimeServer.BaseUrl;
         PlatformServices.DeveloperMode = _settings.Game.DeveloperMode;
-        PlatformServices.Seed = PlatformServices.ParseSeed(_settings.Game.Seed);
+        PlatformServices.Seed = _settings.Game.SeedValue;
         PlatformServices.ResetRun();
     }
 }

@@ -28,8 +28,8 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
     private SqliteSettingsStore? _store;
     private FileAnalytics? _analytics;
     private EngineLoop? _loop;
-    private DateTime _virtualStartUtc;
-    private double _virtualElapsed;
+    private HeadlessStepper? _stepper;
+    private volatile bool _quitRequested;
 
     public GameSession(string dataDir, GameSettings settings, bool headless)
     {
@@ -96,19 +96,21 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
 
         var early = PreopenedStore;
         PreopenedStore = null;
+        // the save was opened beside the window; the start cannot go on without it
+#pragma warning disable RS0030
         _store = early?.GetAwaiter().GetResult() ?? OpenStore(DataDir);
+#pragma warning restore RS0030
         Prefs.Store = _store;
+        _store.SavingFailsChanged = OnSavingFailsChanged;
+        _savingTip = null;
         var report = _store.OpenReport;
         if (!report.IsClean) Log.Warn("settings store: " + report);
 
-        if (UsesVirtualClock)
-        {
-            _virtualStartUtc = DateTime.UtcNow;
-            _virtualElapsed = 0;
-            DeviceClock.SetSource(() => _virtualStartUtc + TimeSpan.FromSeconds(_virtualElapsed));
-        }
-
         _loop = EngineLoop.Current ?? new EngineLoop();
+        // a restart keeps the stepper: the device clock goes on from where the last run left it
+        _stepper ??= new HeadlessStepper(_loop, MergeRun.Engine.Time.DeviceClock.SystemUtcNow);
+        _stepper.Awake = true;
+        if (UsesVirtualClock) _stepper.DriveDeviceClock();
         _analytics = new FileAnalytics(Path.Combine(DataDir, _settings.Analytics.File), Log.Info);
         GRoot.inst.SetWindowSize(1080, 1920);
         GameBoot.Install(new GameBootOptions
@@ -130,7 +132,7 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
 
     /// <summary>Milliseconds since the process started (start-up diagnostics).</summary>
     public static double Uptime() =>
-        (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        (MergeRun.Engine.Time.DeviceClock.SystemUtcNow - System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
 
     /// <summary>The host's services that the game reaches through its platform interfaces.</summary>
     partial void InstallServices();
@@ -138,23 +140,28 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
     /// <summary>Runs one frame of the given length.</summary>
     public void Frame(float delta)
     {
-        if (UsesVirtualClock) _virtualElapsed += delta;
-        _loop!.Tick(delta);
-        GRoot.inst.Update(GameTime.deltaTime);
+        _stepper!.Step(delta);
         _store?.Tick(delta);
+        if (_savingTip is not null) DeliverSavingTip();
         AfterFrame?.Invoke();
-        if (Application.QuitRequested) QuitRequested = true;
+        if (Application.QuitRequested) _quitRequested = true;
     }
 
-    /// <summary>The game asked to quit (the back key twice).</summary>
-    public bool QuitRequested { get; private set; }
+    /// <summary>The game asked to quit (the back key twice), or a signal did (<see cref="RequestQuit"/>).</summary>
+    public bool QuitRequested => _quitRequested || Signals?.Requested == true;
+
+    /// <summary>Ctrl+C, a polite kill or a hang-up: the next frame boundary ends the run.</summary>
+    public QuitSignals? Signals { get; set; }
+
+    /// <summary>Asks the run to end at the next frame boundary; safe from any thread.</summary>
+    public void RequestQuit() => _quitRequested = true;
 
     public void RunFrames(int frames)
     {
         for (var i = 0; i < frames && !QuitRequested; i++) Frame(HeadlessFrame);
     }
 
-    public void RunSeconds(double seconds) => RunFrames((int)Math.Ceiling(seconds / HeadlessFrame - 1e-6));
+    public void RunSeconds(double seconds) => RunFrames(HeadlessStepper.FramesFor(seconds, HeadlessFrame));
 
     public bool Click(string path)
     {
@@ -184,11 +191,21 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
         return true;
     }
 
+    public bool TypeText(string text)
+    {
+        if (GRoot.inst.focusedInput is not { onStage: true }) return false;
+        foreach (var c in text) GRoot.inst.OnTextInput(c);
+        Frame(HeadlessFrame);
+        return true;
+    }
+
     public void MoveClock(double seconds) => DeviceClock.Advance(seconds);
 
+    /// <summary>Focus as the window reports it: unfocused, the game sleeps and frames move only the device clock.</summary>
     public void Focus(bool gained)
     {
         Application.SetFocus(gained);
+        if (_stepper is not null) _stepper.Awake = gained;
         if (!gained) _store?.Flush();
     }
 
@@ -210,33 +227,56 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
         ScreenshotTaker(Path.GetFullPath(file));
     }
 
+    /// <summary>A new run on the same folder as a process started now would begin it; the device clock goes on.</summary>
     public void Restart()
     {
-        Shutdown();
-        QuitRequested = false;
+        Shutdown(keepClock: true);
+        _quitRequested = false;
         Boot();
     }
 
-    /// <summary>Ends the run as a quit would: quit callbacks, the store flushed and closed.</summary>
-    private void Shutdown()
+    /// <summary>
+    /// Ends the run as a quit would: quit callbacks (the game records its leave mark and snapshot
+    /// there), the store flushed and closed. False when the last flush failed.
+    /// </summary>
+    private bool Shutdown(bool keepClock)
     {
-        if (_store is null) return;
+        if (_store is null) return true;
         Application.Quit();
         _loop?.Reset();
         GameBoot.ResetStatics();
         _store.Dispose();
+        bool saved = _store.FullySaved;
         _store = null;
         Prefs.Store = new MemoryKeyValueStore();
         _analytics?.Dispose();
         _analytics = null;
-        DeviceClock.Reset();
+        if (!keepClock)
+        {
+            DeviceClock.Reset();
+            _stepper = null;
+        }
+        return saved;
     }
 
-    public void Dispose()
+    /// <summary>Quits: true when everything was saved, else the failure is in the log and on stderr.</summary>
+    public bool Close()
     {
         var wasRunning = _store is not null;
-        Shutdown();
-        if (wasRunning) Log.Info("quit: the save is flushed");
+        bool saved = Shutdown(keepClock: false);
+        if (wasRunning)
+        {
+            if (saved) Log.Info("quit: the save is flushed");
+            else
+            {
+                const string lost = "quit: the save could NOT be written; progress since the last successful save is lost";
+                Log.Error(lost);
+                Console.Error.WriteLine("error: " + lost[6..]);
+            }
+        }
         LogFile.Close();
+        return saved;
     }
+
+    public void Dispose() => Close();
 }

@@ -35,7 +35,16 @@ public static class LogFile
     {
         lock (Gate)
         {
-            _writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-5} {message}");
+            if (_writer is null) return;
+            try
+            {
+                _writer.WriteLine($"{MergeRun.Engine.Time.DeviceClock.SystemUtcNow.ToLocalTime():yyyy-MM-dd HH:mm:ss.fff} {level,-5} {message}");
+            }
+            catch (IOException)
+            {
+                // a full disk loses log lines, never the game; errors still reach stderr
+                if (level == LogLevel.Error) Console.Error.WriteLine(message);
+            }
         }
     }
 
@@ -47,7 +56,8 @@ public static class LogFile
 
     private static void CloseLocked()
     {
-        _writer?.Dispose();
+        try { _writer?.Dispose(); }
+        catch (IOException) { /* the last lines could not be written */ }
         _writer = null;
         _path = null;
     }

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace MergeRun.Desktop.Hosting;
 
 /// <summary>
-/// Ctrl+C and a polite kill ask the game to quit like the window's close button, so the save is
-/// flushed; a second signal ends the process at once.
+/// Ctrl+C, a polite kill and a hang-up ask the game to quit like the window's close button, so
+/// the leave mark is set and the save is flushed; a second signal ends the process at once.
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
@@ -13,7 +13,7 @@ public sealed class QuitSignals : IDisposable
 
     public QuitSignals()
     {
-        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
             _registrations.Add(PosixSignalRegistration.Create(signal, OnSignal));
     }
 

@@ -160,6 +160,11 @@ public sealed class WindowHost : IDisposable
         foreach (var (rk, k) in KeyMap)
             Input.SetKeyState(k, Raylib.IsKeyDown(rk));
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) root.OnKeyDown("Escape");
+        // typed characters go to the focused text input; Backspace and Enter edit and submit it
+        for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
+            if (ch <= char.MaxValue) root.OnTextInput((char)ch);
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) root.OnKeyDown("Backspace");
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) && !Raylib.IsKeyDown(KeyboardKey.LeftAlt) && !Raylib.IsKeyDown(KeyboardKey.RightAlt)) root.OnKeyDown("Enter");
         for (var c = Raylib.GetKeyPressed(); c != 0; c = Raylib.GetKeyPressed())
         {
             var name = ((KeyboardKey)c).ToString();
@@ -225,7 +230,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Shows a message the game cannot go on from, until the player closes the window.</summary>
-    public void ShowFatal(string message)
+    public static void ShowFatal(string message, string title = "MergeRun cannot start")
     {
         Raylib.SetTargetFPS(30);
         while (!Raylib.WindowShouldClose())
@@ -233,7 +238,7 @@ public sealed class WindowHost : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(40, 30, 60, 255));
             var y = 60;
-            Raylib.DrawText("MergeRun cannot start", 30, y, 28, Color.White);
+            Raylib.DrawText(title, 30, y, 28, Color.White);
             foreach (var line in Wrap(message, 40))
                 Raylib.DrawText(line, 30, y += 40, 18, new Color(255, 220, 160, 255));
             Raylib.DrawText("Close the window to quit.", 30, y + 60, 18, Color.LightGray);

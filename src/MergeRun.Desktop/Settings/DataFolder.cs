@@ -14,6 +14,34 @@ public static class DataFolder
         : OperatingSystem.IsMacOS() ? HostPlatform.MacOS
         : HostPlatform.Linux;
 
+    /// <summary>Held by the copy of the game that runs on the folder.</summary>
+    public const string LockFileName = "MergeRun.lock";
+
+    /// <summary>
+    /// Takes the folder for this process: one copy of the game at a time per data folder, or two
+    /// would blend their saves key by key. Null when another copy holds it; the lock goes with the
+    /// process, however it ends. Keep the stream referenced for as long as the game runs.
+    /// </summary>
+    public static FileStream? TryLock(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        try
+        {
+            var held = new FileStream(Path.Combine(dataDir, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            held.SetLength(0);
+            held.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n"));
+            held.Flush();
+            return held;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    public static string AlreadyRunningMessage(string dataDir) =>
+        $"MergeRun is already running with the data folder {dataDir}. Close that copy first.";
+
     public static string Resolve(string? dataDirOption) =>
         Resolve(dataDirOption, Environment.GetEnvironmentVariable, CurrentPlatform,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
@@ -26,6 +54,24 @@ public static class DataFolder
         if (environment(EnvironmentVariable) is { Length: > 0 } fromEnvironment)
             return Path.GetFullPath(fromEnvironment);
         return Path.Combine(UserDataFolder(environment, platform, home), AppFolderName);
+    }
+
+    /// <summary>
+    /// Makes sure <paramref name="folder"/> can hold the game's files: creates it when missing and
+    /// refuses a path that is a file or cannot be created, naming it.
+    /// </summary>
+    public static void Prepare(string folder)
+    {
+        if (File.Exists(folder))
+            throw new Hosting.StartupException($"the data folder \"{folder}\" is a file; choose a folder with --data-dir or {EnvironmentVariable}");
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new Hosting.StartupException($"the data folder \"{folder}\" cannot be created: {e.Message}", e);
+        }
     }
 
     private static string UserDataFolder(Func<string, string?> environment, HostPlatform platform, string home)

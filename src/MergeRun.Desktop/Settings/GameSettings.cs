@@ -39,8 +39,13 @@ public sealed class GameOptions
     /// <summary>Shows the test controls and enables the debug keys.</summary>
     public bool DeveloperMode { get; set; }
 
-    /// <summary>Empty: a fresh seed each run; a number makes every random draw of a run repeatable.</summary>
+    /// <summary>Empty: random draws differ each run; a whole number makes a run's draws repeatable.</summary>
     public string Seed { get; set; } = "";
+
+    /// <summary><see cref="Seed"/> as a number, or null when it is empty (checked when the settings are read).</summary>
+    public int? SeedValue =>
+        int.TryParse(Seed, System.Globalization.NumberStyles.AllowLeadingSign | System.Globalization.NumberStyles.AllowLeadingWhite
+            | System.Globalization.NumberStyles.AllowTrailingWhite, System.Globalization.CultureInfo.InvariantCulture, out int seed) ? seed : null;
 }
 
 public sealed class WindowSettings
@@ -110,13 +115,39 @@ public sealed class GameSettings
         throw new SettingsException($"setting Ads:Mode: '{mode}' is not one of simulated, instant, off");
     }
 
+    // Ranges a player's machine can show and an advertisement stand-in can sensibly last.
+    public const int MinWindowWidth = 270, MaxWindowWidth = 7680;
+    public const int MinWindowHeight = 480, MaxWindowHeight = 7680;
+    public const double MaxAdSeconds = 120;
+
     private void Validate()
     {
-        if (Ads.DurationSeconds < 0 || !double.IsFinite(Ads.DurationSeconds))
-            throw new SettingsException($"setting Ads:DurationSeconds: {Ads.DurationSeconds} is not a duration");
-        if (Window.Width <= 0 || Window.Height <= 0)
-            throw new SettingsException($"setting Window: {Window.Width} x {Window.Height} is not a window size");
-        if (string.IsNullOrWhiteSpace(Analytics.File))
+        if (!double.IsFinite(Ads.DurationSeconds) || Ads.DurationSeconds < 0 || Ads.DurationSeconds > MaxAdSeconds)
+            throw new SettingsException($"setting Ads:DurationSeconds: {Ads.DurationSeconds} is not a duration of 0 to {MaxAdSeconds} seconds");
+        if (Window.Width < MinWindowWidth || Window.Width > MaxWindowWidth)
+            throw new SettingsException($"setting Window:Width: {Window.Width} is not a window size ({MinWindowWidth} to {MaxWindowWidth})");
+        if (Window.Height < MinWindowHeight || Window.Height > MaxWindowHeight)
+            throw new SettingsException($"setting Window:Height: {Window.Height} is not a window size ({MinWindowHeight} to {MaxWindowHeight})");
+        CheckAnalyticsFile(Analytics.File);
+        CheckBaseUrl(TimeServer.BaseUrl);
+        if (!string.IsNullOrWhiteSpace(Game.Seed) && Game.SeedValue is null)
+            throw new SettingsException($"setting Game:Seed: '{Game.Seed}' is not a whole number (leave it empty for a random run)");
+    }
+
+    // the events go to a file in the data folder; a path could write anywhere on the machine
+    private static void CheckAnalyticsFile(string file)
+    {
+        if (string.IsNullOrWhiteSpace(file))
             throw new SettingsException("setting Analytics:File is empty");
+        if (file != Path.GetFileName(file) || file.Contains('/') || file.Contains('\\') || file is "." or ".."
+            || file.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
+            throw new SettingsException($"setting Analytics:File: '{file}' must be a file name in the data folder, not a path");
+    }
+
+    private static void CheckBaseUrl(string url)
+    {
+        if (url.Length == 0) return;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            throw new SettingsException($"setting TimeServer:BaseUrl: '{url}' is not an absolute http or https address");
     }
 }

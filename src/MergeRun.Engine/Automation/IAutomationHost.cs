@@ -24,6 +24,9 @@ public interface IAutomationHost
     /// <summary>Presses and releases a key by name ("A", "Escape"); false for an unknown name.</summary>
     bool Key(string name);
 
+    /// <summary>Types the characters into the text input that has the focus; false when none has it.</summary>
+    bool TypeText(string text) => false;
+
     /// <summary>Moves the device clock without running frames (negative: back).</summary>
     void MoveClock(double seconds);
 

@@ -21,6 +21,7 @@ public sealed record AheadCommand(int Line) : ScriptCommand(Line);
 public sealed record TileCommand(int Line) : ScriptCommand(Line);
 public sealed record StatsCommand(int Line) : ScriptCommand(Line);
 public sealed record ScreenshotCommand(int Line, string File) : ScriptCommand(Line);
+public sealed record TypeCommand(int Line, string Text) : ScriptCommand(Line);
 public sealed record EchoCommand(int Line, string Text) : ScriptCommand(Line);
 
 /// <summary>"set KEY int|float|text VALUE"; only the field of <see cref="Kind"/> is meaningful.</summary>

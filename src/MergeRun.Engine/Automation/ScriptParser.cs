@@ -77,6 +77,8 @@ public static class ScriptParser
                 return End(new StatsCommand(line), cursor, line);
             case "screenshot":
                 return End(new ScreenshotCommand(line, Required(cursor, line, "screenshot needs FILE")), cursor, line);
+            case "type":
+                return new TypeCommand(line, cursor.Rest());
             case "echo":
                 return new EchoCommand(line, cursor.Rest());
             default:

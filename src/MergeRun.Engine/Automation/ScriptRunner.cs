@@ -92,6 +92,7 @@ public sealed class ScriptRunner(IAutomationHost host, TextWriter output)
             case ClickCommand c: return host.Click(c.Path) ? null : $"click: no visible object at '{c.Path}'";
             case DragCommand c: return host.Drag(c.From, c.To) ? null : $"drag: no visible object at '{c.From}' or '{c.To}'";
             case KeyCommand c: return host.Key(c.Name) ? null : $"key: unknown key '{c.Name}'";
+            case TypeCommand c: return host.TypeText(c.Text) ? null : "type: no text input has the focus";
             case ClockCommand c: host.MoveClock(c.Seconds); return null;
             case FocusCommand c: host.Focus(c.Gained); return null;
             case RestartCommand: host.Restart(); return null;

@@ -145,9 +145,13 @@ internal sealed class SettingsDatabase : IDisposable
 
     public void Checkpoint() => _checkpoint.ExecuteNonQuery();
 
-    /// <summary>Copies the database at <paramref name="path"/> to <paramref name="backupPath"/> atomically.</summary>
-    public static void Backup(string path, string backupPath)
+    /// <summary>
+    /// Copies the database at <paramref name="path"/> to the first of <paramref name="rotation"/>
+    /// (newest first) atomically; the older backups move one place down and the last goes.
+    /// </summary>
+    public static void Backup(string path, string[] rotation)
     {
+        string backupPath = rotation[0];
         string temp = backupPath + ".tmp";
         File.Delete(temp);
         using (var connection = Connect(path))
@@ -158,7 +162,34 @@ internal sealed class SettingsDatabase : IDisposable
             vacuum.Parameters.AddWithValue("$target", temp);
             vacuum.ExecuteNonQuery();
         }
+        for (int i = rotation.Length - 1; i > 0; i--)
+        {
+            if (File.Exists(rotation[i - 1]))
+                File.Move(rotation[i - 1], rotation[i], overwrite: true);
+        }
         File.Move(temp, backupPath, overwrite: true);
+    }
+
+    /// <summary>How many values a database file holds, read without changing it; -1 when it cannot be read.</summary>
+    public static int CountRows(string path)
+    {
+        try
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+            }.ToString());
+            connection.Open();
+            using var count = connection.CreateCommand();
+            count.CommandText = "SELECT count(*) FROM prefs";
+            return Convert.ToInt32(count.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (SqliteException)
+        {
+            return -1;
+        }
     }
 
     public void Dispose()

@@ -40,6 +40,15 @@ public sealed partial class SqliteSettingsStore
     /// <summary>False when the store runs from memory only (see <see cref="OpenReport"/>).</summary>
     public bool IsPersistent => _database is not null;
 
+    /// <summary>Every value written so far is committed; after <see cref="Dispose"/>, the quit's flush worked.</summary>
+    public bool FullySaved => _dirtyCount == 0;
+
+    /// <summary>True while the last flush failed (a full disk, a file gone read-only).</summary>
+    public bool SavingFails => _failing;
+
+    /// <summary>Called on the game thread when saving starts failing (true) and when it works again (false).</summary>
+    public Action<bool>? SavingFailsChanged { get; set; }
+
     /// <summary>
     /// Called by the host every frame with the real time since the last call: takes in a finished
     /// commit and starts the next flush once the interval has passed. Never waits.
@@ -147,6 +156,7 @@ public sealed partial class SqliteSettingsStore
             {
                 _failing = false;
                 Log("settings store: saving works again");
+                SavingFailsChanged?.Invoke(false);
             }
         }
         else if (state == Failed)
@@ -156,6 +166,7 @@ public sealed partial class SqliteSettingsStore
             {
                 _failing = true;
                 Log("settings store: could not save, will retry: " + _writeError?.Message);
+                SavingFailsChanged?.Invoke(true);
             }
         }
         else
@@ -213,7 +224,7 @@ public sealed partial class SqliteSettingsStore
         }
     }
 
-    private void StartBackup(string backupPath)
+    private void StartBackup(string backupPath, int keys)
     {
         string path = DatabasePath;
         var log = _backgroundLog;
@@ -221,7 +232,14 @@ public sealed partial class SqliteSettingsStore
         {
             try
             {
-                SettingsDatabase.Backup(path, backupPath);
+                // an empty or far smaller save is no backup: it would push out the ones that hold progress
+                int newest = File.Exists(backupPath) ? SettingsDatabase.CountRows(backupPath) : 0;
+                if (keys == 0 || keys < newest / 2)
+                {
+                    if (newest > 0) log.Enqueue($"settings store: backup kept as it was: the save holds {keys} keys, the last backup {newest}");
+                    return;
+                }
+                SettingsDatabase.Backup(path, BackupPaths(backupPath));
             }
             catch (Exception e)
             {
@@ -231,7 +249,9 @@ public sealed partial class SqliteSettingsStore
     }
 
     /// <summary>Waits until the start-up backup is written (tests, quit).</summary>
+#pragma warning disable RS0030 // at the quit (or in a test) nothing else is left to run while the copy finishes
     public void WaitForBackup() => _backup?.GetAwaiter().GetResult();
+#pragma warning restore RS0030
 
     private void DrainLog()
     {

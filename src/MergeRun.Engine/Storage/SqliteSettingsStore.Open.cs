@@ -51,9 +51,19 @@ public sealed partial class SqliteSettingsStore
             try
             {
                 database = SettingsDatabase.Open(path, rows, out skipped);
-                report = existed
-                    ? new StoreOpenReport(StoreOpenOutcome.Opened, null, null, $"opened {path} ({rows.Count} keys)")
-                    : new StoreOpenReport(StoreOpenOutcome.Created, null, null, $"created {path}");
+                if (rows.Count == 0 && FindGoodBackup(backup) is { } good)
+                {
+                    // a save gone missing or emptied beside a backup that holds progress: the backup wins
+                    database.Dispose();
+                    database = null;
+                    (database, report) = RestoreEmpty(path, good, rows, existed);
+                }
+                else
+                {
+                    report = existed
+                        ? new StoreOpenReport(StoreOpenOutcome.Opened, null, null, $"opened {path} ({rows.Count} keys)")
+                        : new StoreOpenReport(StoreOpenOutcome.Created, null, null, $"created {path}");
+                }
             }
             catch (SettingsDamagedException damage)
             {
@@ -73,8 +83,38 @@ public sealed partial class SqliteSettingsStore
         if (skipped > 0)
             store.Log($"settings store: skipped {skipped} rows of an unknown kind");
         if (report.IsClean && database is not null && options.TakeBackup)
-            store.StartBackup(backup);
+            store.StartBackup(backup, rows.Count);
         return store;
+    }
+
+    /// <summary>The backups, newest first: the last three clean starts.</summary>
+    internal static string[] BackupPaths(string backup) => [backup, backup + ".1", backup + ".2"];
+
+    /// <summary>The newest backup that opens and holds at least one value; null when none does.</summary>
+    private static string? FindGoodBackup(string backup)
+    {
+        foreach (string candidate in BackupPaths(backup))
+        {
+            if (File.Exists(candidate) && SettingsDatabase.CountRows(candidate) > 0)
+                return candidate;
+        }
+        return null;
+    }
+
+    private static (SettingsDatabase, StoreOpenReport) RestoreEmpty(string path, string good, List<StoredValue> rows, bool existed)
+    {
+        string? keptAs = null;
+        if (existed)
+            keptAs = MoveAside(path);
+        else
+            DeleteDatabaseFiles(path);
+        File.Copy(good, path, overwrite: true);
+        rows.Clear();
+        var restored = SettingsDatabase.Open(path, rows, out _);
+        string what = existed ? "empty" : "missing";
+        return (restored, new StoreOpenReport(StoreOpenOutcome.RestoredFromBackup, keptAs,
+            $"Your save was {what}, so the last backup was restored.",
+            $"{path} was {what}" + (keptAs is null ? "" : $" (kept as {keptAs})") + $"; restored {good} ({rows.Count} keys)"));
     }
 
     private static (SettingsDatabase, StoreOpenReport) Recover(string path, string backup, List<StoredValue> rows, string reason)
@@ -82,9 +122,9 @@ public sealed partial class SqliteSettingsStore
         string keptAs = MoveAside(path);
         string kept = Path.GetFileName(keptAs);
         string detail = $"{path} is damaged ({reason}); kept as {keptAs}";
-        if (File.Exists(backup))
+        if (FindGoodBackup(backup) is { } good)
         {
-            File.Copy(backup, path, overwrite: true);
+            File.Copy(good, path, overwrite: true);
             rows.Clear();
             try
             {
@@ -96,7 +136,7 @@ public sealed partial class SqliteSettingsStore
             catch (SettingsDamagedException backupDamage)
             {
                 DeleteDatabaseFiles(path);
-                string backupKeptAs = MoveAside(backup);
+                string backupKeptAs = MoveAside(good);
                 detail += $"; the backup is damaged too ({backupDamage.Message}), kept as {backupKeptAs}";
             }
         }
@@ -110,7 +150,7 @@ public sealed partial class SqliteSettingsStore
     /// <summary>Renames the file and its log and index beside it; returns the new name.</summary>
     private static string MoveAside(string path)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string stamp = Time.DeviceClock.SystemUtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = path + ".damaged-" + stamp;
         for (int n = 2; Exists(target) || Exists(target + "-wal"); n++)
             target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);

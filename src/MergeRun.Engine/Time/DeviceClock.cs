@@ -8,7 +8,7 @@ namespace MergeRun.Engine.Time;
 public static class DeviceClock
 {
     private static TimeSpan _offset;
-    private static Func<DateTime> _utcSource = () => DateTime.UtcNow;
+    private static Func<DateTime> _utcSource = SystemUtc;
 
     /// <summary>Current UTC time of the device.</summary>
     public static DateTime UtcNow => _utcSource() + _offset;
@@ -25,14 +25,24 @@ public static class DeviceClock
     /// <summary>Replaces the time source (tests pin "now"); null restores the system clock.</summary>
     public static void SetSource(Func<DateTime>? utcSource)
     {
-        _utcSource = utcSource ?? (() => DateTime.UtcNow);
+        _utcSource = utcSource ?? SystemUtc;
     }
+
+    /// <summary>
+    /// The system's own clock, never moved by the automation: for file stamps and log lines, not
+    /// for any rule of the game.
+    /// </summary>
+    public static DateTime SystemUtcNow => SystemUtc();
+
+#pragma warning disable RS0030 // the one reading of the system clock that the device clock is built on
+    private static DateTime SystemUtc() => DateTime.UtcNow;
+#pragma warning restore RS0030
 
     /// <summary>Back to the system clock with no offset.</summary>
     public static void Reset()
     {
         _offset = TimeSpan.Zero;
-        _utcSource = () => DateTime.UtcNow;
+        _utcSource = SystemUtc;
         TimeZone = TimeZoneInfo.Local;
     }
 }

@@ -71,6 +71,24 @@ internal static partial class ComponentBuilder
         return t;
     }
 
+    private static GTextInput ReadInput(JsonElement e, UIPackage pkg)
+    {
+        var input = new GTextInput
+        {
+            promptText = e.Str("prompt") ?? "",
+            maxLength = (int)e.Float("maxLength", 0),
+            restrict = e.Str("restrict") switch
+            {
+                null or "none" => InputRestrict.None,
+                "digits" => InputRestrict.Digits,
+                var other => throw new InvalidDataException($"unknown restrict \"{other}\""),
+            },
+        };
+        ReadText(input, e, pkg);
+        input.autoSize = AutoSizeType.Shrink;
+        return input;
+    }
+
     private static void ApplyTextProps(GTextField t, JsonElement e)
     {
         var f = t.format;

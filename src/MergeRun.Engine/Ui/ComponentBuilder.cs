@@ -99,6 +99,7 @@ internal static partial class ComponentBuilder
                 case "loader": return ReadLoader(e);
                 case "text": return ReadText(new GTextField(), e, pkg);
                 case "richtext": return ReadText(new GRichTextField(), e, pkg);
+                case "input": return ReadInput(e, pkg);
                 case "graph": return ReadGraph(e);
                 case "list": return ReadList(e, pkg);
                 case "component": case "group": case "button": case "progress":

@@ -88,6 +88,7 @@ public sealed partial class GRoot
         var target = HitTest(design);
         touchTarget = target;
         _downTarget = target;
+        SetFocusedInput(target as GTextInput);
         if (target == null) return;
         _downButton = FindButton(target);
         _downButton?.SetDown(true);
@@ -162,8 +163,44 @@ public sealed partial class GRoot
     /// <summary>A key went down while the UI has the focus; data is the key's name ("S", "Escape").</summary>
     public EventListener onKeyDown => _onKeyDown ??= new EventListener(this, "onKeyDown");
 
-    /// <summary>The host reports a key press by name.</summary>
-    public void OnKeyDown(string key) => _onKeyDown?.Call(key);
+    /// <summary>
+    /// The host reports a key press by name. While a text input has the focus it takes
+    /// Backspace, Enter, Escape and the typed letters, so they do not also act as game keys.
+    /// </summary>
+    public void OnKeyDown(string key)
+    {
+        if (focusedInput is { } input && !input.isDisposed && input.onStage)
+        {
+            switch (key)
+            {
+                case "Backspace": input.Backspace(); return;
+                case "Enter":
+                    SetFocusedInput(null);
+                    input.Submit();
+                    return;
+                case "Escape": SetFocusedInput(null); return;
+            }
+            if (key.Length == 1) return;
+        }
+        _onKeyDown?.Call(key);
+    }
+
+    /// <summary>The text input that takes typed characters (a press on it gives it the focus).</summary>
+    public GTextInput? focusedInput { get; private set; }
+
+    public void SetFocusedInput(GTextInput? input)
+    {
+        if (ReferenceEquals(focusedInput, input)) return;
+        focusedInput?.SetFocus(false);
+        focusedInput = input;
+        input?.SetFocus(true);
+    }
+
+    /// <summary>The host reports a typed character; it goes to the focused text input, if any.</summary>
+    public void OnTextInput(char c)
+    {
+        if (focusedInput is { } input && !input.isDisposed && input.onStage) input.Type(c);
+    }
 
     public void OnWheel(Vector2 design, float delta)
     {

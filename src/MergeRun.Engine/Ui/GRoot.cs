@@ -118,17 +118,13 @@ public sealed partial class GRoot : GComponent
         if (!wasShowing) win.OnShowing();
     }
 
-    public void HideWindowImmediately(Window win)
-    {
-        if (win.parent == this) RemoveChild(win);
-        win.OnHidden();
-    }
+    public void HideWindowImmediately(Window win) => win.HideImmediately();
 
     /// <summary>The topmost shown modal window, if any: everything below it is out of the pointer's reach.</summary>
     public Window? GetTopModalWindow()
     {
         for (int i = numChildren - 1; i >= 0; i--)
-            if (GetChildAt(i) is Window { modal: true, visible: true } w) return w;
+            if (GetChildAt(i) is Window { modal: true, visible: true, isClosing: false } w) return w;
         return null;
     }
 }

@@ -77,6 +77,13 @@ public class GTextField : GObject, IColorGear
     /// <summary>The styled runs of the current text (markup already read).</summary>
     public IReadOnlyList<RichTextRun> runs { get { EnsureLayout(); return _runs; } }
 
+    /// <summary>What is laid out and drawn; an input shows its caret or its prompt here.</summary>
+    protected virtual string displayText => _text;
+    /// <summary>Drawn at half strength (an input's prompt).</summary>
+    protected virtual bool displayDimmed => false;
+
+    protected void InvalidateText() => Invalidate();
+
     private void Invalidate()
     {
         _dirty = true;
@@ -95,11 +102,14 @@ public class GTextField : GObject, IColorGear
         _dirty = false;
         _measuredVersion = m.version;
         _measuredWith = m;
-        if (ubbEnabled) RichText.Parse(_text, _format.color, _format.size, _format.bold, _runs);
+        string shown = displayText;
+        var color = _format.color;
+        if (displayDimmed) color = color with { A = (byte)(color.A / 2) };
+        if (ubbEnabled) RichText.Parse(shown, color, _format.size, _format.bold, _runs);
         else
         {
             _runs.Clear();
-            if (_text.Length > 0) _runs.Add(new RichTextRun(_text, _format.color, _format.size, _format.bold));
+            if (shown.Length > 0) _runs.Add(new RichTextRun(shown, color, _format.size, _format.bold));
         }
         bool wrap = !_singleLine && _autoSize is AutoSizeType.None or AutoSizeType.Height;
         _layout.Build(_runs, _format, m, width, wrap, 1);

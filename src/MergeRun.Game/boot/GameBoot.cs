@@ -96,9 +96,11 @@ public static partial class GameBoot
         InitData.ResetForTests();
         UIPackage.RemoveAllPackages();
         GRoot.Reset();
+        GameSounds.ResetStatics();
         _mainFrames = 0;
         RunProbe.Current = null;
         Endless.WuJingController.ResetStatics();
+        State.StoredValues.ResetStatics();
         ResetServiceStatics();
     }
 

@@ -6,7 +6,8 @@ namespace MergeRun.Game.Config;
 /// <summary>
 /// Reads the configuration documents from disk into one <see cref="JsonConfigs"/>, each table
 /// from its own document, and refuses anything the game could not run on: a missing document,
-/// text that is not JSON, a document without its list, an empty record or a repeated key.
+/// text that is not JSON, a document without its list, an empty record, a repeated key or a value
+/// out of its range (<see cref="ConfigValues"/>).
 /// Nothing outside this reader changes while it works, so a refusal leaves the game untouched.
 /// </summary>
 public static class ConfigDocuments
@@ -52,6 +53,7 @@ public static class ConfigDocuments
         if (c.HeroBase!.Count == 0)
             throw new ConfigLoadException(DocumentName(All[0].Name), "has no heroes");
         CheckKeys(c);
+        ConfigValues.Check(c);
         return c;
     }
 

@@ -56,8 +56,11 @@ public static partial class InitData
         var same = _pendingFolder == Path.GetFullPath(folder);
         _pending = null;
         _pendingFolder = null;
-        // start-up only: the read began long before and is finished or nearly so
+        // start-up only: the read began long before and is finished or nearly so, and the game
+        // cannot go on without its tables
+#pragma warning disable RS0030
         return task is not null && same ? task.GetAwaiter().GetResult() : null;
+#pragma warning restore RS0030
     }
 
     private static void FileTables(JsonConfigs c)

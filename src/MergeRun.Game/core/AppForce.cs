@@ -7,7 +7,7 @@ namespace MergeRun.Game.Core;
 
 /// <summary>
 /// Reacts to the game losing and regaining focus: on leaving, the snapshot is written, the
-/// offline mark is set and the store is flushed; on coming back, the main screen offers the
+/// offline mark is set and the store is flushed (a quit does the same); on coming back, the main screen offers the
 /// offline reward and a playing advertisement is settled.
 /// </summary>
 public class AppForce : Behaviour
@@ -25,6 +25,16 @@ public class AppForce : Behaviour
         GameLog.Info(hasFocus ? "OnApplicationFocus: true" : "OnApplicationFocus: false");
         if (hasFocus) OnFocusGained();
         else OnFocusLost();
+    }
+
+    /// <summary>
+    /// A quit is a focus loss too: the leave mark and the snapshot are written, or the next start
+    /// would pay the whole session as absence. Already unfocused, they were written when it left.
+    /// </summary>
+    public override void OnApplicationQuit()
+    {
+        GameLog.Info("OnApplicationQuit");
+        if (Application.isFocused) OnFocusLost();
     }
 
     private static void OnFocusLost()

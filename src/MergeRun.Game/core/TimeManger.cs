@@ -49,6 +49,17 @@ public static partial class TimeManger
     /// <summary>Today's weekday, 0 = Sunday to 6 = Saturday.</summary>
     public static int GetWeekDay() => (int)DeviceClock.LocalNow.DayOfWeek;
 
+    /// <summary>A stored day further ahead than this is a clock change, not a day still to come.</summary>
+    public const long ClockChangeSeconds = 86400;
+
+    /// <summary>
+    /// True when the day of <paramref name="storedDay"/> has had its reset: it is today, or the clock
+    /// was set back by at most a day. A stored day further ahead came from a clock set forward and
+    /// back, and the reset runs as for a new day instead of waiting until that date.
+    /// </summary>
+    public static bool IsDayDone(long storedDay, long today) =>
+        storedDay >= today && storedDay - today <= ClockChangeSeconds;
+
     /// <summary>Stored local seconds; text that is not a number reads as 0.</summary>
     public static long ParseSeconds(string? text) =>
         long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long v) ? v : 0;
@@ -65,7 +76,7 @@ public static partial class TimeManger
         if (!Prefs.HasKey(LoginDayKey)) Prefs.SetString(LoginDayKey, today.ToString(CultureInfo.InvariantCulture));
 
         long last = ParseSeconds(Prefs.GetString(LoginDayKey));
-        if (last >= today) return;
+        if (IsDayDone(last, today)) return;
         Prefs.SetInt(MathChange.DailyCompleteKey, 0);
         Prefs.SetInt(PlayerDataInfo.data_bonus_ok, 0);
         Prefs.SetString(LoginDayKey, today.ToString(CultureInfo.InvariantCulture));

@@ -1,3 +1,4 @@
+using MergeRun.Game.Assets.Audio;
 using System.Collections;
 using System.Numerics;
 using MergeRun.Engine.Animation;
@@ -74,6 +75,7 @@ public partial class BossItem : Behaviour
                 boss_shouji.GetComponent<EffectPlayer>()?.Play();
             }
             ani?.SetInteger("State", 3);
+            GameSounds.Play(SoundNames.BossHit, GameSounds.GoldPopGap);
             main?.OnGoldBox(reward, attack, "hero");
             main?.OnGoldAdd(reward);
             if (pos != 0) StartCoroutine(StrikeBack(pos));
@@ -110,6 +112,8 @@ public partial class BossItem : Behaviour
         }
         if (boss_id <= 9)
             Prefs.SetInt(PlayerDataInfo.data_main_boss_level, Prefs.GetInt(PlayerDataInfo.data_main_boss_level) + 1);
+        // the chest is won now; a quit during the wait before it shows must not lose it
+        else MainUI.StoreChestWaiting();
         StartCoroutine(NextBoss(main));
     }
 
@@ -138,7 +142,7 @@ public partial class BossItem : Behaviour
     }
 
     private static string RewardText() =>
-        InitData.cfg_bossData_list.TryGetValue(Prefs.GetInt(PlayerDataInfo.data_main_boss_level), out var b)
+        InitData.cfg_bossData_list.TryGetValue(MainUI.CurrentBossKey(), out var b)
             ? MainUI.IntText(b.RewardNumber1)
             : "0";
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using MergeRun.Engine.Ui;
+using MergeRun.Game.Core;
 
 namespace MergeRun.Game.MainScreen;
 
@@ -43,7 +44,7 @@ public class GoldBoxUI : GComponent
         if (gold != _gold)
         {
             _gold = gold;
-            _goldText = "+" + gold;
+            _goldText = "+" + MathChange.OnChangeGlodNumber(gold);
         }
         if (!attack.Equals(_attack))
         {

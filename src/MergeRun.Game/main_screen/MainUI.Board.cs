@@ -1,3 +1,4 @@
+using MergeRun.Game.Assets.Audio;
 using System.Globalization;
 using MergeRun.Engine.Core;
 using MergeRun.Engine.Storage;
@@ -260,6 +261,7 @@ public partial class MainUI
         if (level < threshold) Prefs.SetInt(keyA, Prefs.GetInt(keyA) + 1);
         else Prefs.SetInt(keyB, Prefs.GetInt(keyB) + 1);
         AddGold(-price);
+        GameSounds.Play(SoundNames.Buy);
         OnAutoBuyShopItem();
     }
 
@@ -305,6 +307,8 @@ public partial class MainUI
                 mergeMax = grade;
                 Prefs.SetInt(PlayerDataInfo.data_merge_max_hero_id, grade);
             }
+            // the cell a merge is still animating into keeps the result stored at the drop
+            if (i == _mergeCell) continue;
             if (Prefs.HasKey(IdKeys[i])) StoreCell(i, cell);
         }
         OnGuideBoardHints();

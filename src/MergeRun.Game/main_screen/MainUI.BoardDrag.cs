@@ -1,3 +1,4 @@
+using MergeRun.Game.Assets.Audio;
 using System.Globalization;
 using System.Numerics;
 using MergeRun.Engine.Core;
@@ -21,6 +22,8 @@ public partial class MainUI
 
     private GButton? _mergeTarget;
     private int _mergeConsumedId, _mergeMoney;
+    // the cell a running merge animation will show the new hero in; the store already holds it
+    private int _mergeCell = -1;
 
     /// <summary>Where the merge animation stands relative to the target cell.</summary>
     public static readonly Vector2 MergeAnimOffset = new(-430, -390);
@@ -143,7 +146,34 @@ public partial class MainUI
         you_level = GradeText(next);
         _mergeMoney = Prefs.GetInt(MoneyKeys[targetIndex]) + Prefs.GetInt(MoneyKeys[sourceIndex]);
         _mergeTarget = target;
+        StoreMergeResult(targetIndex, sourceIndex, next);
         merge_t0.Play(OnMergeComplete);
+    }
+
+    // The whole result is saved at the drop: a quit during the animation loses nothing.
+    private void StoreMergeResult(int targetIndex, int sourceIndex, int next)
+    {
+        _mergeCell = targetIndex;
+        StoreHero(targetIndex, next);
+        if (Prefs.HasKey(IdKeys[sourceIndex]))
+        {
+            Prefs.SetString(IdKeys[sourceIndex], "");
+            Prefs.SetString(LevelKeys[sourceIndex], "0");
+            Prefs.SetInt(MoneyKeys[sourceIndex], 0);
+        }
+        if (next > Prefs.GetInt(PlayerDataInfo.data_merge_max_hero_id))
+            Prefs.SetInt(PlayerDataInfo.data_merge_max_hero_id, next);
+        OnTaskHC();
+        OnAddHeroNumber(next);
+        OnGetExpValue(_mergeConsumedId);
+    }
+
+    private static void StoreHero(int index, int grade)
+    {
+        if (!Prefs.HasKey(IdKeys[index])) return;
+        Prefs.SetString(IdKeys[index], IconUrl(grade));
+        Prefs.SetString(LevelKeys[index], GradeText(grade));
+        Prefs.SetInt(MoneyKeys[index], 0);
     }
 
     // The target takes the dragged hero; the source takes the target's at drag end.
@@ -161,18 +191,17 @@ public partial class MainUI
     {
         var target = _mergeTarget;
         _mergeTarget = null;
+        _mergeCell = -1;
         if (target == null || target.isDisposed) return;
         int next = ParseGrade(you_level);
-        OnTaskHC();
         ShowHero(target, next, "0");
+        GameSounds.Play(SoundNames.Merge);
         merge_anim.visible = false;
         if (next == PlayerDataInfo.COUNT_HERO_TOTAL_NUMBER) Analytics.Service.Event("QZ_merge_hero_30_number");
         if (_mergeMoney <= 0) OnFireBossSkill(merge_anim.xy, next);
         else OnSendMergeMaxEffects();
-        OnAddHeroNumber(next);
         ShowEffect(target.GetChild("effect").asGraph, r_hecheng_effect, 2f);
         OnMergrData();
-        OnGetExpValue(_mergeConsumedId);
         if (Prefs.GetInt(PlayerDataInfo.data_model_hero_idMax) < Prefs.GetInt(PlayerDataInfo.data_merge_max_hero_id))
             OnGetHeroModel(0);
         Messenger.Broadcast(PlayerEvent.evt_merge_set_time, target.name);

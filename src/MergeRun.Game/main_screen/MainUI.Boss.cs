@@ -1,3 +1,4 @@
+using MergeRun.Game.Assets.Audio;
 using System.Globalization;
 using System.Numerics;
 using MergeRun.Engine.Core;
@@ -67,9 +68,10 @@ public partial class MainUI
         var chestWaits = HashFields.Get(Prefs.GetString(PlayerDataInfo.data_main_boss_boss), 1) == 1;
         btn_bossbox.visible = chestWaits;
         isMainHeroBlood = false;
-        if (!InitData.cfg_bossData_list.TryGetValue(Prefs.GetInt(PlayerDataInfo.data_main_boss_level), out var boss))
+        if (!InitData.cfg_bossData_list.TryGetValue(CurrentBossKey(), out var boss))
         {
-            GameLog.Info("OnBossShow: no boss " + Prefs.GetInt(PlayerDataInfo.data_main_boss_level));
+            // an empty table is refused at load; the fighters still show
+            ShowSlots(index, 1);
             return;
         }
         if (index == 1 || Prefs.GetFloat(PlayerDataInfo.data_main_boss_Info) <= 0)
@@ -87,6 +89,7 @@ public partial class MainUI
         else
         {
             _tBossCome.Play();
+            GameSounds.Play(SoundNames.BossAppear);
             _bossBar.SetXY(s_bossBarHome.X, s_bossBarHome.Y);
             _bossBar.SetScale(1f, 0.5f);
         }
@@ -169,10 +172,14 @@ public partial class MainUI
         btn_bossbox.visible = true;
         HideBossBar();
         _bossBar.value = 0;
-        Prefs.SetString(PlayerDataInfo.data_main_boss_boss, IntText(Prefs.GetInt(PlayerDataInfo.data_main_boss_level)) + "#1");
+        StoreChestWaiting();
         SetHolderModel(BossHolder, CreateChest());
         if (Prefs.GetInt(PlayerDataInfo.data_gudie_zhandou) == 4) Prefs.SetInt(PlayerDataInfo.data_gudie_zhandou, 5);
     }
+
+    /// <summary>Remembers that the stage's chest waits; written at the kill, before the chest shows.</summary>
+    public static void StoreChestWaiting() =>
+        Prefs.SetString(PlayerDataInfo.data_main_boss_boss, IntText(Prefs.GetInt(PlayerDataInfo.data_main_boss_level)) + "#1");
 
     private void OnShowBoxUI() => ShowWindow<BoxUI>(ref gcom_boxUI);
 
@@ -180,6 +187,7 @@ public partial class MainUI
     public void OnBossEffect(GameObject go)
     {
         isMainHeroBlood = true;
+        GameSounds.Play(SoundNames.BossDeath);
         AddHolderEffect(BossHolder, go, 2f);
     }
 
@@ -236,6 +244,40 @@ public partial class MainUI
     }
 
     // ---- records --------------------------------------------------------------------------
+
+    /// <summary>
+    /// The stored boss key, kept inside the table: past the last boss the last stage starts again
+    /// (so the fight never runs out), and a damaged key falls back to the nearest end.
+    /// </summary>
+    internal static int CurrentBossKey()
+    {
+        var key = Prefs.GetInt(PlayerDataInfo.data_main_boss_level);
+        var bosses = InitData.cfg_bossData_list;
+        if (bosses.Count == 0 || bosses.ContainsKey(key)) return key;
+        int first = int.MaxValue, last = int.MinValue;
+        foreach (var id in bosses.Keys)
+        {
+            first = Math.Min(first, id);
+            last = Math.Max(last, id);
+        }
+        int folded;
+        if (key < first) folded = first;
+        else if (key > last) folded = FirstOfStage(StageOf(bosses[last]), last);
+        else folded = first;
+        // stepping past the last chest is play; any other key outside the table is damage
+        if (key != last + 1) StoredValues.LogClamped(PlayerDataInfo.data_main_boss_level, key, folded);
+        Prefs.SetInt(PlayerDataInfo.data_main_boss_level, folded);
+        return folded;
+    }
+
+    /// <summary>The lowest key of stage <paramref name="stage"/> whose step is 1, else <paramref name="fallback"/>.</summary>
+    internal static int FirstOfStage(int stage, int fallback)
+    {
+        int best = int.MaxValue;
+        foreach (var (id, b) in InitData.cfg_bossData_list)
+            if (StageOf(b) == stage && StepOf(b) == 1 && id < best) best = id;
+        return best == int.MaxValue ? fallback : best;
+    }
 
     /// <summary>The step of a boss in its stage: the second field of its level ("4#7" is 7).</summary>
     internal static int StepOf(BossBase boss) => HashFields.Get(boss.Level, 1);

@@ -63,7 +63,7 @@ public partial class MainUI
         {
             ShowSkillImpact(skill.effectName);
             Messenger.Broadcast(PlayerEvent.evt_attack_boss, 0, attack);
-            if (InitData.cfg_bossData_list.TryGetValue(Prefs.GetInt(PlayerDataInfo.data_main_boss_level), out var boss))
+            if (InitData.cfg_bossData_list.TryGetValue(CurrentBossKey(), out var boss))
                 OnGoldAdd(IntText(boss.RewardNumber1));
         }
         skill.Dispose();
@@ -113,7 +113,7 @@ public partial class MainUI
         if (box is GoldBoxUI pooled) pooled.SetValues(gold, attack);
         else
         {
-            box.GetChild("txt_gold").text = "+" + gold;
+            box.GetChild("txt_gold").text = "+" + MathChange.OnChangeGlodNumber(gold);
             box.GetChild("txt_attack").text = "-" + attack.ToString(CultureInfo.InvariantCulture);
         }
         // a merge skill's pop-up runs twice as fast; a reused one must not keep that

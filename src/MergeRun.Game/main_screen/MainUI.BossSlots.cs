@@ -82,12 +82,15 @@ public partial class MainUI
     public void OnMainHeroDieEffect(GameObject go, int pos, bool isShowHero)
     {
         AddHolderEffect(pos, go, 2f);
-        if (isShowHero) StartCoroutine(ShowDeadMark(pos));
+        if (isShowHero) StartCoroutine(ShowDeadMark(pos, ReadSlot(pos).Grade));
     }
 
-    private IEnumerator ShowDeadMark(int pos)
+    private IEnumerator ShowDeadMark(int pos, int deadGrade)
     {
         yield return DeadMarkDelay;
+        // a new fighter dropped in (or a revive) during the wait keeps the slot
+        var (grade, life) = ReadSlot(pos);
+        if (grade != deadGrade || life > 0) yield break;
         OnBossHero(pos, "-1", 0);
     }
 

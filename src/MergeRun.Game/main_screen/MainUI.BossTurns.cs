@@ -79,7 +79,7 @@ public partial class MainUI
     /// <summary>Makes the first boss of the current stage the current boss; returns its key.</summary>
     public int OnBackSmallLevel()
     {
-        var level = Prefs.GetInt(PlayerDataInfo.data_main_boss_level);
+        var level = CurrentBossKey();
         var bosses = InitData.cfg_bossData_list;
         if (!bosses.TryGetValue(level, out var current)) return level;
         var stage = StageOf(current);

@@ -41,6 +41,8 @@ public partial class MainUI
     {
         if (GuideShowing) return;
         f_min_lift_time += GameTime.fixedDeltaTime;
+        // past midnight with the game open, the new weekday starts its count at 0
+        PlayerDefaults.OnCheckLiftWeekDay();
         int cycles = HashFields.Get(Prefs.GetString(PlayerDataInfo.data_max_lift_check), 0);
         float wait = cycles < SmallGiftFastCycles ? SmallGiftFastSeconds : SmallGiftSlowSeconds;
         if (f_min_lift_time <= wait) return;

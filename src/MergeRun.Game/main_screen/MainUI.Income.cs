@@ -1,3 +1,4 @@
+using MergeRun.Game.Assets.Audio;
 using System.Globalization;
 using System.Numerics;
 using MergeRun.Engine.Core;
@@ -97,6 +98,7 @@ public partial class MainUI
         ani.TweenMove(target, 0.6f).OnComplete(() =>
         {
             RefreshDiamondLabel();
+            GameSounds.Play(SoundNames.Diamond, GameSounds.GoldPopGap);
             ani.Dispose();
         });
     }
@@ -137,11 +139,7 @@ public partial class MainUI
         OnGetSecondMoney();
     }
 
-    private static double ReadSeconds(string key)
-    {
-        double.TryParse(Prefs.GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out double v);
-        return v;
-    }
+    private static double ReadSeconds(string key) => StoredValues.ReadEndTime(key, TimeManger.GetTimeStamp());
 
     /// <summary>
     /// The board's income per second. Runs every tick, so the sum and its label are made again
@@ -200,6 +198,7 @@ public partial class MainUI
             at -= up;
             Prefs.SetFloat(PlayerDataInfo.data_player_upExp, nextUp);
             txt_player_level.text = GradeText(level);
+            GameSounds.Play(SoundNames.LevelUp);
             OnAutoBuyShopItem();
             up = nextUp;
         }

@@ -12,4 +12,9 @@ public partial class MainUI
     private void OnShowSevenDayUI() => NotYetAvailable("SevenDayUI");
     private void OnShowTodayTaskUI() => NotYetAvailable("TodayTaskUI");
     private void OnShowChengJiuUI() => NotYetAvailable("ChengJiuUI");
+
+    // A red dot only shows where a window can clear it; each turns true as its window lands.
+    private static bool SignWindowExists => false;
+    private static bool TaskWindowExists => false;
+    private static bool AchievementWindowExists => false;
 }

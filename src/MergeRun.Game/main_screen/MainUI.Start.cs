@@ -74,6 +74,7 @@ public partial class MainUI
         InitData.OnDataInit();
         GRoot.inst.SetContentScaleFactor(1080, 1920, ScreenMatchMode.MatchWidthOrHeight);
         UIPackage.AddPackage(packageFolder);
+        GameSounds.Install(GRoot.inst);
         UIObjectFactory.SetPackageItemExtension("ui://Kestrel/TipBoxUI", typeof(TipBoxUI));
         UIObjectFactory.SetPackageItemExtension("ui://Kestrel/MergeBtn", typeof(MergeButton));
         BindGuideComponents();
@@ -110,6 +111,7 @@ public partial class MainUI
         layer.sortingOrder = 10;
         layer.visible = false;
         guideLayer = s_guideLayer = layer;
+        OnGuideLayerCreated(layer);
     }
 
     // ---- first activation -----------------------------------------------------------------
@@ -149,7 +151,7 @@ public partial class MainUI
         GRoot.inst.soundVolume = Prefs.GetInt(PlayerDataInfo.data_audio_state) == 1 ? 1 : 0;
         OnGuideGame();
         InvokeRepeating(OnAutoMaxLift, 5f, 0.2f);
-        // The UI camera's size of the original has no counterpart: the root letterboxes the design.
+        // no UI camera to size here: the root scales the 1080 × 1920 design to the window and letterboxes it
         attack_pos = 0;
         InvokeRepeating(OnTimeSeed, 3f, 3f);
         OnLiLianSuo();
@@ -157,6 +159,7 @@ public partial class MainUI
         OnBossShow(0);
         TimeManger.OnDaDainEvents();
         OnCheckOfflineOpen();
+        if (RewardUI.PendingPrize() > 0) OnShowRewardUI();
         OnSetRedPoint();
         OnLight(false);
         OnChangeLanguage();
@@ -233,11 +236,11 @@ public partial class MainUI
         btn_hero2.onClick.Set(OnClickHero2);
         btn_hero3.onClick.Set(OnClickHero3);
         btn_select.onClick.Set(OnShowSelectHeroUI);
-        btn_speed.onClick.Set(OnShowAddSpeedUI);
-        btn_shop.onClick.Set(OnShowShopUI);
+        btn_speed.onClick.Set(OnClickSpeed);
+        btn_shop.onClick.Set(OnClickShop);
         btn_reward.onClick.Set(OnShowRewardUI);
         btn_add.onClick.Set(OnShowDiamondAddUI);
-        btn_bossbox.onClick.Set(OnShowBoxUI);
+        btn_bossbox.onClick.Set(OnClickBossBox);
         btn_set.onClick.Set(OnShowSetUI);
         btn_sign.onClick.Set(OnShowSevenDayUI);
         btn_task.onClick.Set(OnShowTodayTaskUI);
@@ -256,17 +259,47 @@ public partial class MainUI
     {
         Analytics.Service.Event("Qz_main_buy_hero_number");
         OnBuyHero();
-        OnGuideLayerIndex(2);
+        OnGuideAfterBuy();
     }
 
     private void OnClickHero1() => OnMainBossSelect(1);
-    private void OnClickHero2() => OnMainBossSelect(2);
+    private void OnClickHero2()
+    {
+        OnGuideSlotTapped();
+        OnMainBossSelect(2);
+    }
+
+    // the guide's hint on a control is ended by that control's own handler
+    private void OnClickSpeed()
+    {
+        OnGuideSpeedTapped();
+        OnShowAddSpeedUI();
+    }
+
+    private void OnClickShop()
+    {
+        OnGuideShopTapped();
+        OnShowShopUI();
+    }
+
+    private void OnClickBossBox()
+    {
+        OnGuideChestTapped();
+        OnShowBoxUI();
+    }
     private void OnClickHero3() => OnMainBossSelect(3);
 
     private void OnShowAddSpeedUI() => ShowWindow<AddSpeedUI>(ref gcom_addSpeedUI);
 
-    /// <summary>Logged by the buttons whose windows are not in the game yet.</summary>
-    private static void NotYetAvailable(string window) => GameLog.Info(window + ": not yet available");
+    /// <summary>What a button whose window is not in the game yet tells the player.</summary>
+    public const string ComingSoonTip = "Coming soon";
+
+    /// <summary>A button whose window is not in the game yet: a short tip, so the tap is not lost.</summary>
+    private static void NotYetAvailable(string window)
+    {
+        GameLog.Info(window + ": not yet available");
+        OnSendTips(ComingSoonTip);
+    }
 
     // ---- settings drawer ------------------------------------------------------------------
 

@@ -36,9 +36,9 @@ public partial class MainUI
 
     public void OnSetRedPoint()
     {
-        bool cj = MathChange.OnRedChengjiu();
-        bool sign = MathChange.OnRedSign();
-        bool task = MathChange.OnRedToday();
+        bool cj = AchievementWindowExists && MathChange.OnRedChengjiu();
+        bool sign = SignWindowExists && MathChange.OnRedSign();
+        bool task = TaskWindowExists && MathChange.OnRedToday();
         red_cj.visible = cj;
         red_sign.visible = sign;
         red_task.visible = task;
@@ -48,9 +48,8 @@ public partial class MainUI
     /// <summary>One wheel spin comes back every 8 hours, up to three.</summary>
     public void OnSetLuckyRed()
     {
-        double.TryParse(Prefs.GetString(PlayerDataInfo.data_reward_time), NumberStyles.Float,
-            CultureInfo.InvariantCulture, out double refill);
-        double d = refill - TimeManger.GetTimeStamp();
+        double now = TimeManger.GetTimeStamp();
+        double d = StoredValues.ReadEndTime(PlayerDataInfo.data_reward_time, now) - now;
         int n = Prefs.GetInt(PlayerDataInfo.data_reward_number);
         int max = PlayerDataInfo.Count_reward_total_number;
         int next;
@@ -110,12 +109,24 @@ public partial class MainUI
         light_yello?.SetActive(isopen);
     }
 
-    /// <summary>Offers the gold earned while away, once the first part of the guide is over.</summary>
+    /// <summary>
+    /// Offers the gold earned while away, once the first part of the guide is over. A reward not
+    /// collected yet stays stored and each new absence adds to it; the absence is counted once,
+    /// as the leave mark moves to now in the same frame.
+    /// </summary>
     public void OnCheckOfflineOpen()
     {
+        if (Prefs.GetInt(PlayerDataInfo.data_gudie_zhandou) <= 1) return;
         var gold = TimeManger.DateStringFromNow(Prefs.GetString(PlayerDataInfo.data_player_offline_time));
-        if (gold <= 0 || Prefs.GetInt(PlayerDataInfo.data_gudie_zhandou) <= 1) return;
-        OfflineRewardUI.offlineGold = gold;
+        var pending = OfflineRewardUI.ReadPending();
+        if (gold > 0)
+        {
+            pending += gold;
+            OfflineRewardUI.StorePending(pending);
+            TimeManger.OnResetOfflineTime();
+        }
+        if (pending <= 0) return;
+        OfflineRewardUI.offlineGold = pending;
         if (gcom_offlineUI is OfflineRewardUI { isShowing: true } open) open.OnRefresh();
         else ShowWindow<OfflineRewardUI>(ref gcom_offlineUI);
     }

@@ -1,3 +1,4 @@
+using MergeRun.Game.Assets.Audio;
 using System.Globalization;
 using MergeRun.Engine.Core;
 using MergeRun.Engine.Storage;
@@ -69,6 +70,7 @@ public sealed class MergeButton : GButton
         _popGrade = grade;
         _label.text = pops.Label;
         _label.visible = true;
+        GameSounds.Play(SoundNames.GoldPop, GameSounds.GoldPopGap);
         _t0.Play(_onPopEnd);
     }
 
@@ -98,10 +100,10 @@ internal sealed class IncomePops
     {
         _income = income;
         _perSecond = perSecond;
-        Label = "+" + Pay(perSecond, 5).ToString();
+        Label = "+" + MathChange.OnChangeGlodNumber(Pay(perSecond, 5));
     }
 
-    /// <summary>"+" and five seconds' worth plus 30 %.</summary>
+    /// <summary>"+" and five seconds' worth plus 30 %, in the short form.</summary>
     public string Label { get; }
 
     public static bool TryGet(int grade, out IncomePops pops)

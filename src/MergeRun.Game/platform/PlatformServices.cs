@@ -20,16 +20,8 @@ public static class PlatformServices
     /// <summary>Developer builds also log every analytics event.</summary>
     public static bool DeveloperMode { get; set; }
 
-    /// <summary>The seed of every run's random draws; null draws a fresh one each run.</summary>
+    /// <summary>The "Game:Seed" setting: null for a random run, else the seed that makes its draws repeatable.</summary>
     public static int? Seed { get; set; }
-
-    /// <summary>A seed setting: empty is none; anything but a whole number is refused, naming it.</summary>
-    public static int? ParseSeed(string? text)
-    {
-        if (string.IsNullOrWhiteSpace(text)) return null;
-        if (int.TryParse(text.Trim(), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var seed)) return seed;
-        throw new ArgumentException($"Game:Seed \"{text}\" is not a whole number", nameof(text));
-    }
 
     /// <summary>A service the host brings; null uses <see cref="SimulatedAdsService"/> over <see cref="Ads"/>.</summary>
     public static IAdsService? AdsService { get; set; }

@@ -99,10 +99,9 @@ public sealed class AddSpeedUI : Window
     // 60 seconds on top of what is left of a running speed-up.
     private static void Extend()
     {
-        double.TryParse(Prefs.GetString(PlayerDataInfo.data_shouyi_jiaben), NumberStyles.Float,
-            CultureInfo.InvariantCulture, out double end);
-        double left = Math.Max(0, end - TimeManger.GetTimeStamp());
-        double next = TimeManger.GetLiftTimes(SpeedUpSeconds) + left;
+        double now = TimeManger.GetTimeStamp();
+        double left = Math.Max(0, StoredValues.ReadEndTime(PlayerDataInfo.data_shouyi_jiaben, now) - now);
+        double next = RewardUI.SpeedUpEnd(now, SpeedUpSeconds + left);
         string text = next.ToString("R", CultureInfo.InvariantCulture);
         Prefs.SetString(PlayerDataInfo.data_shouyi_jiaben, text);
         GameLog.Info("speed-up ends at " + text);

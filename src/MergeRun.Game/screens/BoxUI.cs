@@ -1,3 +1,4 @@
+using MergeRun.Game.Assets.Audio;
 using MergeRun.Engine.Core;
 using MergeRun.Engine.Storage;
 using MergeRun.Engine.Ui;
@@ -41,7 +42,8 @@ public sealed class BoxUI : Window
 
     protected override void OnShown()
     {
-        diamond_number = InitData.cfg_bossData_list.TryGetValue(Prefs.GetInt(PlayerDataInfo.data_main_boss_level), out var boss)
+        GameSounds.Play(SoundNames.Chest);
+        diamond_number = InitData.cfg_bossData_list.TryGetValue(MainUI.CurrentBossKey(), out var boss)
             ? boss.RewardNumber2
             : 0;
         _pane.GetChild("txt_zuanshi").text = "x" + MainUI.IntText(diamond_number);
@@ -81,8 +83,6 @@ public sealed class BoxUI : Window
         main.OnShowBox(false);
         Prefs.SetInt(PlayerDataInfo.data_main_boss_level, Prefs.GetInt(PlayerDataInfo.data_main_boss_level) + 1);
         main.OnBossShow(1);
-        if (Prefs.GetInt(PlayerDataInfo.data_gudie_zhandou) != 5) return;
-        Prefs.SetInt(PlayerDataInfo.data_gudie_zhandou, 6);
-        if (main.guideLayer != null) main.guideLayer.visible = false;
+        main.OnGuideChestClosed();
     }
 }

@@ -1,3 +1,4 @@
+using MergeRun.Game.Assets.Audio;
 using System.Globalization;
 using System.Numerics;
 using MergeRun.Engine.Core;
@@ -55,6 +56,7 @@ public sealed class LockNewHero : Window
 
     protected override void OnShown()
     {
+        GameSounds.Play(SoundNames.WheelPrize);
         int id = 1000 + showHeroId;
         string idText = id.ToString(CultureInfo.InvariantCulture);
         txt_diamond.text = "x" + AdDiamonds;

@@ -40,11 +40,12 @@ public sealed class MaxLiftUI : Window
         Analytics.Service.Event("QZ_reward_kt__ads_number_people");
     }
 
-    /// <summary>The advertisement was watched: four big gifts replace what was pending.</summary>
+    /// <summary>The advertisement was watched: four big gifts join those still waiting, as the wheel's do.</summary>
     public void OnAdsGetLift()
     {
         int grade = RewardUI.BigGiftGrade(Prefs.GetInt(PlayerDataInfo.data_model_hero_idMax));
-        Prefs.SetString(PlayerDataInfo.data_max_lift_hero_id, HashFields.Join(RewardUI.BigGiftsPerPrize, grade));
+        int waiting = Math.Max(HashFields.Get(Prefs.GetString(PlayerDataInfo.data_max_lift_hero_id), 0), 0);
+        Prefs.SetString(PlayerDataInfo.data_max_lift_hero_id, HashFields.Join(waiting + RewardUI.BigGiftsPerPrize, grade));
         MainUI.instance?.OnMaxLiftCall();
         ShowLiftTip();
         Hide();

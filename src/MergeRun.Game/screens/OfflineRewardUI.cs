@@ -71,12 +71,20 @@ public sealed class OfflineRewardUI : Window
 
     private void Collect(int factor)
     {
+        // paid once: the stored reward goes in the same frame as the gold comes
+        StorePending(BigNum.Zero);
         offlineGold += offlineGold * new BigNum(30) / new BigNum(100);
         OnAddDiamond();
         MainUI.instance?.AddGold(offlineGold * new BigNum(factor));
         TimeManger.OnResetOfflineTime();
         Hide();
     }
+
+    /// <summary>The offline gold offered and not yet collected; unreadable or negative reads as none.</summary>
+    public static BigNum ReadPending() =>
+        BigNum.TryParse(Prefs.GetString(PlayerDataInfo.data_player_offline_gold), out var gold) && gold > 0 ? gold : BigNum.Zero;
+
+    public static void StorePending(BigNum gold) => Prefs.SetString(PlayerDataInfo.data_player_offline_gold, gold.ToString());
 
     /// <summary>The 20 diamonds, once per login day.</summary>
     public void OnAddDiamond()

@@ -44,7 +44,7 @@ public partial class RewardUI
         switch (id)
         {
             case 1:
-                Prefs.SetString(PlayerDataInfo.data_shouyi_jiaben, Stamp(now + SpeedUpSeconds + TimeLeft(PlayerDataInfo.data_shouyi_jiaben, now)));
+                Prefs.SetString(PlayerDataInfo.data_shouyi_jiaben, Stamp(SpeedUpEnd(now, SpeedUpSeconds + TimeLeft(PlayerDataInfo.data_shouyi_jiaben, now))));
                 PlayerDataInfo.COUNT_DATA_BEILV = 2;
                 return BigNum.Zero;
             case 2:
@@ -53,11 +53,11 @@ public partial class RewardUI
             {
                 double left2 = TimeLeft(PlayerDataInfo.data_shouyi_jiaben, now);
                 double left10 = TimeLeft(PlayerDataInfo.data_shouyi_jiabei_10, now);
-                double end10 = now + SpeedUpSeconds + left2 + left10;
+                double end10 = SpeedUpEnd(now, SpeedUpSeconds + left2 + left10);
                 Prefs.SetString(PlayerDataInfo.data_shouyi_jiabei_10, Stamp(end10));
                 PlayerDataInfo.COUNT_DATA_BEILV = 4;
                 // the speed-up countdown shows the ×2 end, so it must not run out before the ×10 one
-                Prefs.SetString(PlayerDataInfo.data_shouyi_jiaben, Stamp(Math.Max(now + SpeedUpSeconds + left2, end10)));
+                Prefs.SetString(PlayerDataInfo.data_shouyi_jiaben, Stamp(Math.Max(SpeedUpEnd(now, SpeedUpSeconds + left2), end10)));
                 return BigNum.Zero;
             }
             case 4:
@@ -92,8 +92,10 @@ public partial class RewardUI
     internal static double TimeLeft(string key, double now) => Math.Max(ReadStamp(key) - now, 0);
 
     /// <summary>A stored UTC-seconds text; missing or unreadable reads as 0.</summary>
-    internal static double ReadStamp(string key) =>
-        double.TryParse(Prefs.GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out double v) ? v : 0;
+    internal static double ReadStamp(string key) => StoredValues.ReadEndTime(key, TimeManger.GetTimeStamp());
+
+    /// <summary>A speed-up end <paramref name="seconds"/> ahead, stacked up to the longest a speed-up runs.</summary>
+    internal static double SpeedUpEnd(double now, double seconds) => now + Math.Min(seconds, StoredValues.MaxSpeedUpSeconds);
 
     internal static string Stamp(double seconds) => seconds.ToString(CultureInfo.InvariantCulture);
 }

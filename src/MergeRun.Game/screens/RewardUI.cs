@@ -75,6 +75,25 @@ public sealed partial class RewardUI : Window
         HidePrizes();
         _shownSecond = int.MinValue;
         RefreshCountdown();
+        ShowPendingPrize();
+    }
+
+    /// <summary>A prize drawn but not collected (the game quit, or the window was closed) is offered again.</summary>
+    private void ShowPendingPrize()
+    {
+        int pending = PendingPrize();
+        if (pending == 0) return;
+        reward_id = pending;
+        OnGetTxtReward(pending);
+        _prizeShown[pending].visible = true;
+        n11.visible = true;
+    }
+
+    /// <summary>The stored prize waiting to be collected; 0 when none (or not a prize).</summary>
+    public static int PendingPrize()
+    {
+        int id = Prefs.GetInt(PlayerDataInfo.data_reward_prize_id);
+        return id >= 1 && id <= PrizeCount ? id : 0;
     }
 
     protected override void OnUpdate() => RefreshCountdown();
@@ -131,6 +150,8 @@ public sealed partial class RewardUI : Window
         isBtnClick = false;
         int k = OnResultId();
         reward_id = k;
+        // the prize is the player's from the moment it is paid for; the turn only shows it
+        Prefs.SetInt(PlayerDataInfo.data_reward_prize_id, k);
         StartTurn(k);
     }
 
@@ -149,6 +170,7 @@ public sealed partial class RewardUI : Window
         int id = reward_id;
         // the prize is paid once, however often the collect button is hit
         reward_id = 0;
+        Prefs.SetInt(PlayerDataInfo.data_reward_prize_id, 0);
         var gold = ApplyPrize(id);
         if (gold.Sign > 0) MainUI.GetInstance().OnGoldAdd(gold.ToString());
     }

@@ -62,6 +62,8 @@ public static class PlayerDataInfo
     public const string data_speed_diamond_time = "data_speed_diamond_time";
     public const string data_speed_ad_time = "data_speed_ad_time";
     public const string data_player_offline_time = "data_player_offline_time";
+    /// <summary>Offline gold offered but not yet collected (text); later absences add to it.</summary>
+    public const string data_player_offline_gold = "data_player_offline_gold";
     public const string data_gudie_jiasu_number = "data_gudie_jiasu_number";
     public const string data_gudie_jiasu_tips_number = "data_gudie_jiasu_tips_number";
 
@@ -80,6 +82,8 @@ public static class PlayerDataInfo
     public const string data_bonus_ok = "data_bonus_ok";
     public const string data_reward_number = "data_reward_number";
     public const string data_reward_time = "data_reward_time";
+    /// <summary>The wheel's prize drawn at the last spin and not collected yet (int, 0 for none).</summary>
+    public const string data_reward_prize_id = "data_reward_prize_id";
     public const string data_max_lift_hero_id = "data_max_lift_hero_id";
     public const string data_max_lift_check = "data_max_lift_check";
     /// <summary>+ AttainData.Data</summary>

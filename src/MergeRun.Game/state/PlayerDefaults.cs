@@ -22,6 +22,7 @@ public static class PlayerDefaults
     public static void Apply(float engineTime)
     {
         WriteMissing(engineTime);
+        StoredValues.ClampAll();
         OnCheckLiftWeekDay();
         OnDailyReset();
     }
@@ -125,12 +126,13 @@ public static class PlayerDefaults
 
     /// <summary>
     /// The first start of a calendar day resets the daily tasks and counters. A game left running
-    /// over midnight keeps yesterday's state until the next start.
+    /// over midnight keeps yesterday's state until the next start. A stored day far ahead means
+    /// the clock was set forward and back: it counts as a new day rather than a lock-out.
     /// </summary>
     public static void OnDailyReset()
     {
         long today = TimeManger.OnGetActionTime();
-        if (TimeManger.ParseSeconds(Prefs.GetString(data_login_time)) >= today) return;
+        if (TimeManger.IsDayDone(TimeManger.ParseSeconds(Prefs.GetString(data_login_time)), today)) return;
         Prefs.SetString(data_today_task_hc, "0#0");
         Prefs.SetString(data_today_task_tz, "0#0");
         Prefs.SetString(data_today_task_ads, "0#0");

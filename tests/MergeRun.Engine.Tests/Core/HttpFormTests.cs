@@ -18,10 +18,12 @@ public class HttpFormTests : EngineTest
 
     private HttpAnswer? TickUntilAnswered(Func<HttpAnswer?> answer)
     {
-        var until = DateTime.UtcNow.AddSeconds(15);
-        while (answer() == null && DateTime.UtcNow < until)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (answer() == null && waited.Elapsed < TimeSpan.FromSeconds(15))
         {
+#pragma warning disable RS0030 // the answer comes from a real socket on another thread
             Thread.Sleep(5);
+#pragma warning restore RS0030
             Frames(1);
         }
         return answer();

@@ -183,6 +183,91 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.True(check.OpenReport.IsClean);
     }
 
+    /// <summary>Two clean starts: the second backs up a save holding "level" 3 and many keys.</summary>
+    private void SaveWithBackup(int keys = 1)
+    {
+        using (var first = Open())
+        {
+            first.SetInt("level", 3);
+            for (int i = 1; i < keys; i++) first.SetInt("k" + i, i);
+        }
+        using var second = Open();
+        second.WaitForBackup();
+    }
+
+    private int Level(string file)
+    {
+        using var folder = new TempFolder();
+        File.Copy(_folder.File(file), folder.File(SqliteSettingsStore.FileName));
+        using var store = SqliteSettingsStore.Open(folder.Path, new SqliteSettingsStoreOptions { TakeBackup = false });
+        return store.GetInt("level");
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_missing_or_empty_save_beside_a_good_backup_is_restored_and_the_player_told(int length)
+    {
+        SaveWithBackup();
+        string path = _folder.File(SqliteSettingsStore.FileName);
+        File.Delete(path + "-wal");
+        File.Delete(path + "-shm");
+        if (length < 0) File.Delete(path);
+        else File.WriteAllBytes(path, new byte[length]);
+
+        using (var store = Open())
+        {
+            Assert.Equal(StoreOpenOutcome.RestoredFromBackup, store.OpenReport.Outcome);
+            Assert.Equal(3, store.GetInt("level"));
+            Assert.Contains("backup was restored", store.OpenReport.PlayerMessage);
+            store.WaitForBackup();
+        }
+        // the backup that saved the day is still there
+        Assert.Equal(3, Level(SqliteSettingsStore.BackupFileName));
+        using var again = Open();
+        Assert.True(again.OpenReport.IsClean);
+        Assert.Equal(3, again.GetInt("level"));
+    }
+
+    [Fact]
+    public void Backups_rotate_over_the_last_three_clean_starts()
+    {
+        for (int run = 1; run <= 5; run++)
+        {
+            using var store = Open();
+            store.WaitForBackup();
+            store.SetInt("level", run);
+        }
+        string bak = SqliteSettingsStore.BackupFileName;
+        Assert.Equal([4, 3, 2], new[] { Level(bak), Level(bak + ".1"), Level(bak + ".2") });
+        Assert.False(File.Exists(_folder.File(bak + ".3")));
+    }
+
+    [Fact]
+    public void A_far_smaller_save_never_replaces_the_backup()
+    {
+        SaveWithBackup(keys: 40);
+        using (var small = new TempFolder())
+        {
+            using (var store = SqliteSettingsStore.Open(small.Path, new SqliteSettingsStoreOptions { TakeBackup = false }))
+                store.SetInt("level", 1);
+            string path = _folder.File(SqliteSettingsStore.FileName);
+            File.Delete(path + "-wal");
+            File.Delete(path + "-shm");
+            File.Copy(small.File(SqliteSettingsStore.FileName), path, overwrite: true);
+        }
+
+        using (var store = Open())
+        {
+            Assert.Equal(1, store.GetInt("level"));
+            store.WaitForBackup();
+        }
+        Assert.Contains(_log, l => l.Contains("backup kept as it was"));
+        Assert.Equal(3, Level(SqliteSettingsStore.BackupFileName));
+        Assert.False(File.Exists(_folder.File(SqliteSettingsStore.BackupFileName + ".1")));
+    }
+
     [Fact]
     public void A_save_held_by_another_process_is_left_alone_and_the_session_runs_from_memory()
     {

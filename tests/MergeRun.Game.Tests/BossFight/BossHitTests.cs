@@ -28,6 +28,22 @@ public class BossHitTests : BossFightTest
         Assert.Equal(key, Store.GetInt("data_main_boss_level"));
     }
 
+    // a boss far up the table pays billions: the pop-up shows them short, as every gold label does
+    [Theory]
+    [InlineData(1740000000, "+1.7b")]
+    [InlineData(999, "+999")]
+    [InlineData(1550, "+1.5k")]
+    public void The_gold_pop_up_shows_the_short_form(int reward, string shown)
+    {
+        var key = RepoBossKey("1#3");
+        Store.SetInt("data_main_boss_level", key);
+        Store.SetFloat("data_main_boss_Info", 100);
+        LoadFight();
+        Boss(key).RewardNumber1 = reward;
+        Strike(25);
+        Assert.Equal(shown, GoldBox().GetChild("txt_gold").text);
+    }
+
     [Theory]
     [InlineData("1#3", false)]
     [InlineData("1#10", true)]
@@ -67,6 +83,25 @@ public class BossHitTests : BossFightTest
             Assert.Equal(4, ShownBoss.boss_id);
             Assert.Equal("0#0", Store.GetString("data_main_boss_boss"));
         }
+    }
+
+    [Fact]
+    public void The_chest_is_stored_at_the_kill_so_a_quit_before_it_shows_keeps_it()
+    {
+        var key = RepoBossKey("1#10");
+        Store.SetInt("data_main_boss_level", key);
+        Store.SetFloat("data_main_boss_Info", 10);
+        PutFighter(1, 1, 50);
+        LoadFight();
+        Seconds(0.8f);
+        Strike(25);
+        Assert.Equal(key + "#1", Store.GetString("data_main_boss_boss"));
+
+        // back within the wait before the chest would have shown
+        LoadFight();
+        Seconds(0.1f);
+        AssertChestWaits();
+        Assert.Equal(key, Store.GetInt("data_main_boss_level"));
     }
 
     [Fact]

@@ -38,9 +38,10 @@ public class BossTurnTests : BossFightTest
         LoadFight();
         Seconds(3.5f);
         Assert.Single(Strikes);
-        Assert.Equal("1#1#85", Store.GetString("data_main_info_hero1"));
-        Assert.Equal(85f, Fighter(1)!.hero_blood);
-        Assert.Contains(PopUps<TipUI>(), t => t.GetChild("title").text == "-15");
+        var blow = Boss(1).Attain;
+        Assert.Equal("1#1#" + (100 - blow), Store.GetString("data_main_info_hero1"));
+        Assert.Equal(100 - blow, Fighter(1)!.hero_blood);
+        Assert.Contains(PopUps<TipUI>(), t => t.GetChild("title").text == "-" + blow);
         // the pop-ups go with their transitions
         Seconds(1.5f);
         Assert.Empty(PopUps<TipUI>());
@@ -65,7 +66,7 @@ public class BossTurnTests : BossFightTest
     [Fact]
     public void A_fallen_fighter_leaves_a_grave_mark_and_cannot_be_swapped_from_its_slot()
     {
-        PutFighter(1, 1, 10);
+        PutFighter(1, 1, 5); // below the first boss's blow
         PutFighter(2, 2, 125);
         LoadFight();
         Seconds(3.5f);
@@ -77,6 +78,46 @@ public class BossTurnTests : BossFightTest
 
         Click("MainUI/btn_hero1");
         Assert.Equal(LanguageManger.OnLanguageChage(91), MainUI.gcom_tip!.GetChild("title").text);
+    }
+
+    // past the last chest the last stage starts again; a damaged key falls back into the table
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(5000, true)]
+    [InlineData(-3, true)]
+    public void A_boss_key_outside_the_table_still_shows_a_boss_and_the_fighters(int pastEnd, bool logged)
+    {
+        var table = Config.RepoData.Tables.BossBase!;
+        var last = table.MaxBy(b => b.ID)!;
+        int key = pastEnd > 0 ? last.ID + pastEnd : pastEnd;
+        string lastStage = last.Level.Split('#')[0];
+        int expected = pastEnd > 0 ? table.Single(b => b.Level == lastStage + "#1").ID : table.Min(b => b.ID);
+        Store.SetInt("data_main_boss_level", key);
+        PutFighter(1, 1, 100);
+        LoadFight();
+        Seconds(0.7f);
+        Assert.Equal(expected, Store.GetInt("data_main_boss_level"));
+        Assert.Equal(1, MainUI.StepOf(Boss(expected)));
+        Assert.NotNull(ShownBoss);
+        Assert.Equal(1, Fighter(1)?.hero_id);
+        Assert.Equal(logged, Logged.Any(l => l.Contains("data_main_boss_level", StringComparison.Ordinal)));
+    }
+
+    // the grave mark waits 0.4 s after the fall; a fighter sent in meanwhile keeps the slot
+    [Fact]
+    public void A_fighter_dropped_in_just_after_a_fall_is_not_replaced_by_the_grave()
+    {
+        PutFighter(1, 1, 5); // below the first boss's blow
+        PutFighter(2, 2, 125);
+        StoreHero(6, 3);
+        LoadFight();
+        for (var i = 0; i < 400 && Store.GetString("data_main_info_hero1") != "1#1#0"; i++) Frames(1);
+        Assert.Equal("1#1#0", Store.GetString("data_main_info_hero1"));
+        Seconds(0.1f);
+        Drag("MainUI/merge_list/btnName6", "MainUI/btn_hero1");
+        Seconds(1.5f);
+        Assert.Equal(3, Fighter(1)?.hero_id);
+        Assert.StartsWith("1#3#", Store.GetString("data_main_info_hero1"));
     }
 
     [Fact]

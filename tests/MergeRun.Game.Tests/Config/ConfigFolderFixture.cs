@@ -5,8 +5,8 @@ using MergeRun.Game.Config;
 namespace MergeRun.Game.Tests.Config;
 
 /// <summary>
-/// A throw-away asset folder with all 21 documents, small enough to read in a test: two heroes,
-/// two player levels, everything else empty unless a test writes its own text. Installs itself
+/// A throw-away asset folder with all 21 documents: two heroes, two player levels, everything else
+/// as committed unless a test writes its own text. Installs itself
 /// as the game's asset folder with a fresh recording store and empty tables, and puts the old
 /// ones back when disposed.
 /// </summary>
@@ -21,14 +21,16 @@ internal sealed class ConfigFolderFixture : IDisposable
         _root = Path.Combine(Path.GetTempPath(), "mergerun-config-" + Guid.NewGuid().ToString("N"));
         Folder = Path.Combine(_root, "DataConfigs");
         Directory.CreateDirectory(Folder);
-        foreach (var (name, member) in ConfigDocuments.All)
-            Write(name, "{ \"" + member + "\": [] }");
+        // the committed documents, so every table the game checks has its values; the two small
+        // tables below replace theirs
+        foreach (var (name, _) in ConfigDocuments.All)
+            File.Copy(Path.Combine(RepoData.Folder, name + ".json"), Path.Combine(Folder, name + ".json"));
         Write("HeroBase", """
             {
               "Notes": { "HeroBase": "other members are not read" },
               "HeroBase": [
-                { "ID": 1001, "Name_english": "Squire", "Gold": "150", "Income": "3", "Attack": 20, "Blood": 100 },
-                { "ID": 1002, "Name_english": "Archer", "Gold": "600", "Income": "9", "Attack": 25, "Blood": 125 }
+                { "ID": 1001, "Name_english": "Squire", "Gold": "150", "Income": "3", "Attack": 20, "Blood": 100, "BeiLv": 1.07, "BeiLv2": "17,1.15", "EffectName": "skill_fire" },
+                { "ID": 1002, "Name_english": "Archer", "Gold": "600", "Income": "9", "Attack": 25, "Blood": 125, "BeiLv": 1.07, "BeiLv2": "19,1.15", "EffectName": "skill_ice" }
               ],
               "PlayerLevel": [ { "Level": 99, "Exp": 1 } ]
             }

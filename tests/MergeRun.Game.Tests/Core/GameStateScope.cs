@@ -28,6 +28,7 @@ public sealed class GameStateScope : IDisposable
         DeviceClock.SetSource(() => _utc);
         MergeRun.Game.Platform.Analytics.Service = Analytics;
         GameLog.Sink = Log.Add;
+        MergeRun.Game.State.StoredValues.ResetStatics();
     }
 
     /// <summary>The device's local wall time; setting it moves the clock.</summary>

@@ -80,16 +80,4 @@ public class EndlessRulesTests
         Assert.Same(made[0], tiles[10]);
         foreach (var go in made) GameObject.Destroy(go);
     }
-
-    [Theory]
-    [InlineData("", null)]
-    [InlineData("  ", null)]
-    [InlineData("42", 42)]
-    [InlineData("-7", -7)]
-    public void The_seed_setting_is_empty_or_a_whole_number(string text, int? seed) =>
-        Assert.Equal(seed, MergeRun.Game.Platform.PlatformServices.ParseSeed(text));
-
-    [Fact]
-    public void A_seed_that_is_not_a_number_is_refused_by_name() =>
-        Assert.Contains("Game:Seed", Assert.Throws<ArgumentException>(() => MergeRun.Game.Platform.PlatformServices.ParseSeed("abc")).Message);
 }

@@ -32,14 +32,16 @@ public class BigGiftOfferTests : GiftScreenTest
     }
 
     [Theory]
-    [InlineData(15, "4#7")]
-    [InlineData(9, "4#1")]
-    public void The_watched_offer_replaces_the_pending_gifts_with_four_of_its_grade(int idMax, string pending)
+    [InlineData(15, "0#0", "4#7")]
+    [InlineData(9, "0#0", "4#1")]
+    [InlineData(15, "10#4", "14#7")]
+    [InlineData(9, "2#3", "6#1")]
+    public void The_watched_offer_adds_four_gifts_of_its_grade_to_those_waiting(int idMax, string waiting, string pending)
     {
         NotFirstGame();
         Store.SetInt("data_player_level", 5);
         Store.SetInt("data_model_hero_idMax", idMax);
-        Store.SetString("data_max_lift_hero_id", "2#3");
+        Store.SetString("data_max_lift_hero_id", waiting);
         var main = LoadMain();
         main.f_max_lift_time = 95;
         Frames(1);

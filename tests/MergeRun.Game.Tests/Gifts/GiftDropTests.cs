@@ -53,6 +53,21 @@ public class GiftDropTests : GiftScreenTest
         Assert.All(Enumerable.Range(1, 12), n => Assert.Equal("0", Cell(n).title));
     }
 
+    // the game left open over midnight: the new day's gifts come quickly again
+    [Fact]
+    public void Past_midnight_with_the_game_open_the_count_starts_again_for_the_new_weekday()
+    {
+        NotFirstGame();
+        Store.SetInt("data_player_level", 4);
+        LoadMain();
+        Seconds(20.5f);
+        Assert.Equal(4, Cycles);
+        MoveClock(TimeSpan.FromHours(24).TotalSeconds);
+        Seconds(5.5f);
+        Assert.Equal(1, Cycles);
+        Assert.Equal(5, MergeRun.Game.Core.HashFields.Get(Store.GetString("data_max_lift_check"), 1)); // Friday
+    }
+
     [Fact]
     public void With_the_board_full_pending_big_gifts_wait_and_drop_as_soon_as_a_cell_frees()
     {

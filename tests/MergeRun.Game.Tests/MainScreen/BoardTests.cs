@@ -192,6 +192,31 @@ public class BoardTests : MainScreenTest
     }
 
     [Fact]
+    public void A_merge_is_stored_whole_at_the_drop_so_a_restart_during_the_animation_keeps_the_new_hero()
+    {
+        LoadMain();
+        StoreHero(1, 1);
+        LoadMain();
+        Drag("MainUI/merge_list/btnName1", "MainUI/merge_list/btnName6");
+        Assert.True(Shown("MainUI/merge_anim"));
+
+        Assert.Equal("2", Store.GetString("data_merge_level_btnName6"));
+        Assert.Equal("ui://Kestrel/2", Store.GetString("data_merge_id_btnName6"));
+        Assert.Equal("", Store.GetString("data_merge_id_btnName1"));
+        Assert.Equal(1, Store.GetInt("data_hero_hc_number2"));
+        Assert.Equal(2, Store.GetInt("data_merge_max_hero_id"));
+
+        // the game goes down mid-animation and comes back from the store
+        LoadMain();
+        Seconds(1);
+        Assert.Equal("2", Cell(6).title);
+        Assert.Equal("0", Cell(1).title);
+        Assert.Equal("2", Store.GetString("data_merge_level_btnName6"));
+        Assert.Equal(1, Store.GetInt("data_hero_hc_number2"));
+        Assert.Equal("0#1", Store.GetString("data_today_task_hc"));
+    }
+
+    [Fact]
     public void A_merge_past_the_level_lock_opens_the_lock_window_and_moves_nothing()
     {
         NotFirstGame();

@@ -48,6 +48,24 @@ public class IncomeTests : MainScreenTest
         Assert.True(Store.GetFloat("data_merge_time" + "btnName1") <= PlayerDataInfo.COUNT_DATA_JUMPMONEY_TIME);
     }
 
+    // 6.5 × the income per second, shortened so a top-grade pop never spills over the board
+    [Theory]
+    [InlineData("10", "+65")]
+    [InlineData("1000000000000", "+6.5t")]
+    [InlineData("14400000000000000000000", "+93.6ac")]
+    public void A_pop_label_shows_the_short_form(string income, string shown)
+    {
+        NotFirstGame();
+        StoreHero(1, 1);
+        InitData.OnDataInit();
+        InitData.cfg_heroBase_list[1001].Income = income;
+        LoadMain();
+        Seconds(5.1f);
+        var label = Cell(1).GetChild("txt_shouyi");
+        Assert.True(label.visible);
+        Assert.Equal(shown, label.text);
+    }
+
     [Fact]
     public void The_income_per_second_follows_the_board_and_the_speed_up()
     {

@@ -125,7 +125,6 @@ public class MainScreenScenarioTests
     private static BigNum ComeBackAfterAnHour(ScenarioSession s)
     {
         PutHero(s.Game.Store, 1, 3);
-        s.Game.Store.SetInt("data_gudie_zhandou", 2);
         s.Game.Restart();
         s.Game.RunFrames(1);
         s.Game.Focus(false);
@@ -157,6 +156,39 @@ public class MainScreenScenarioTests
         s.Game.Click("OfflineRewardUI/btn_get");
         s.Game.RunFrames(3);
         Assert.Equal(20, s.Game.Store.GetInt("data_player_total_diamond"));
+    }
+
+    [PackageFact("OfflineRewardUI")]
+    public void An_uncollected_offline_reward_grows_with_the_next_absence_survives_a_restart_and_is_paid_once()
+    {
+        using var s = new ScenarioSession();
+        var first = ComeBackAfterAnHour(s);
+        // away again without collecting
+        s.Game.Focus(false);
+        s.Game.MoveClock(600);
+        var second = TimeManger.DateStringFromNow(s.Game.Store.GetString("data_player_offline_time"));
+        Assert.True(second > 0);
+        s.Game.Focus(true);
+        s.Game.RunFrames(2);
+        var total = first + second;
+        Assert.Equal("  " + MathChange.OnChangeGlodNumber(total), s.Game.GetText("OfflineRewardUI/txt_gold"));
+
+        // a quit with the reward still on screen offers the same amount again, no more
+        s.Game.Restart();
+        s.Game.RunFrames(2);
+        Assert.Equal(true, s.Game.IsVisible("OfflineRewardUI/txt_gold"));
+        Assert.Equal(total.ToString(), s.Game.Store.GetString("data_player_offline_gold"));
+
+        // the advertisement doubles everything that was waiting
+        var gold = BigNum.Parse(s.Game.Store.GetString("data_player_total_gold"));
+        s.Game.Click("OfflineRewardUI/btn_ads");
+        s.Game.RunFrames(3);
+        var paid = (total + total * new BigNum(30) / new BigNum(100)) * new BigNum(2);
+        Assert.Equal((gold + paid).ToString(), s.Game.Store.GetString("data_player_total_gold"));
+
+        s.Game.Restart();
+        s.Game.RunFrames(2);
+        Assert.NotEqual(true, s.Game.IsVisible("OfflineRewardUI/txt_gold"));
     }
 
     [PackageFact("OfflineRewardUI")]

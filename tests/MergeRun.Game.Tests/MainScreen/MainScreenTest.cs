@@ -21,7 +21,7 @@ public abstract class MainScreenTest : IDisposable
 {
     protected const float Frame = 1f / 60f;
     private readonly EngineLoop _loop = new();
-    private DateTime _utc = new(2024, 3, 14, 8, 0, 0, DateTimeKind.Utc);
+    private readonly HeadlessStepper _stepper;
 
     protected RecordingAnalytics Events { get; } = new();
     protected List<string> Logged { get; } = new();
@@ -32,8 +32,11 @@ public abstract class MainScreenTest : IDisposable
         _loop.Reset();
         GameBoot.ResetStatics();
         Prefs.Store = Store;
+        // a test about the guide puts its own step back; every other one starts past it
+        MergeRun.Game.Tests.Scenarios.ScenarioSession.FinishGuide(Store);
         DeviceClock.TimeZone = GameStateScope.Zone;
-        DeviceClock.SetSource(() => _utc);
+        _stepper = new HeadlessStepper(_loop, new DateTime(2024, 3, 14, 8, 0, 0, DateTimeKind.Utc));
+        _stepper.DriveDeviceClock();
         Analytics.Service = Events;
         GameLog.Sink = Logged.Add;
         MainUI.packageFolder = FixtureFolder();
@@ -55,20 +58,12 @@ public abstract class MainScreenTest : IDisposable
         return MainUI.instance!;
     }
 
-    protected void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            _utc += TimeSpan.FromSeconds(Frame);
-            _loop.Tick(Frame);
-            GRoot.inst.Update(GameTime.deltaTime);
-        }
-    }
+    protected void Frames(int n) => _stepper.Steps(n, Frame);
 
-    protected void Seconds(float s) => Frames((int)Math.Ceiling(s / Frame - 1e-4));
+    protected void Seconds(float s) => _stepper.Seconds(s, Frame);
 
     /// <summary>Moves the device clock without running frames.</summary>
-    protected void MoveClock(double seconds) => _utc += TimeSpan.FromSeconds(seconds);
+    protected void MoveClock(double seconds) => _stepper.MoveClock(seconds);
 
     protected static GObject Find(string path) => UiPath.Find(path, requireVisible: false);
     protected static string Text(string path) => UiPath.GetText(Find(path));

@@ -10,6 +10,8 @@ public class BrokenDataTests
     [Theory]
     [InlineData("SignData.json", "{ not json", "DataConfigs/SignData")]
     [InlineData("playerLevel.json", null, "DataConfigs/playerLevel")]
+    [InlineData("SceneData.json", "{ \"SceneData\": [] }", "DataConfigs/SceneData: record ID 1, field ID: the table has 0 records")]
+    [InlineData("BossBase.json", "{ \"BossBase\": [ { \"ID\": 1, \"Level\": \"1#1\", \"Prefab\": \"boss_01\", \"Blood\": 0 } ] }", "DataConfigs/BossBase: record ID 1, field Blood")]
     public void A_broken_document_stops_the_start_before_the_save_is_opened(string file, string? content, string named)
     {
         var root = Directory.CreateTempSubdirectory("mergerun-broken");

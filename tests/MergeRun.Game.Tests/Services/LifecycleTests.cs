@@ -70,6 +70,28 @@ public sealed class LifecycleTests : IDisposable
         Assert.Contains("OnApplicationFocus: false", _w.Log);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_quit_is_a_focus_loss_unless_the_focus_was_already_gone(bool leftBefore)
+    {
+        Prefs.SetInt(PlayerDataInfo.data_player_level, 9);
+        _w.Add<AppForce>("AppForce");
+        _w.Frames(1);
+        if (leftBefore) Application.SetFocus(false);
+        string leftAt = (TimeManger.GetLocalSeconds() + 300).ToString();
+        int flushes = _w.Store.Flushes;
+        // the game slept in the background for a while before it was closed
+        _w.Seconds(30);
+
+        Application.Quit();
+
+        Assert.Equal(leftBefore ? leftAt : (TimeManger.GetLocalSeconds() + 300).ToString(),
+            Prefs.GetString(PlayerDataInfo.data_player_offline_time));
+        Assert.Contains("\"level\":9", File.ReadAllText(Path.Combine(_w.DataFolder, JsonSaveData.FileName)));
+        Assert.Equal(leftBefore ? flushes : flushes + 1, _w.Store.Flushes);
+    }
+
     private static AudioSource Source(string name, int musicInde, AudioClip clip)
     {
         var go = new GameObject(name);

@@ -18,6 +18,7 @@ public sealed class ServicesWorld : IDisposable
 
     public readonly EngineLoop Loop = new();
     public readonly GameStateScope State = new();
+    private readonly HeadlessStepper _stepper;
     public readonly FlushCountingStore Store = new();
     public readonly string DataFolder = Path.Combine(Path.GetTempPath(), "mr-services-" + Guid.NewGuid().ToString("N"));
     private readonly string _oldDataFolder = AppPaths.DataFolder;
@@ -33,6 +34,8 @@ public sealed class ServicesWorld : IDisposable
         PlatformServices.AdsService = null;
         PlatformServices.Ads = new AdsSettings { Mode = adsMode, DurationSeconds = adSeconds, RewardedUnitId = "unit-r", BannerUnitId = "unit-b" };
         PlatformServices.TimeServerBaseUrl = "";
+        _stepper = new HeadlessStepper(Loop, Engine.Time.DeviceClock.UtcNow);
+        _stepper.DriveDeviceClock();
     }
 
     public List<string> Log => State.Log;
@@ -45,15 +48,7 @@ public sealed class ServicesWorld : IDisposable
         return go.AddComponent<T>();
     }
 
-    public void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            State.Advance(TimeSpan.FromSeconds(Frame));
-            Loop.Tick(Frame);
-            GRoot.inst.Update(Frame);
-        }
-    }
+    public void Frames(int n) => _stepper.Steps(n, Frame);
 
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Frame - 1e-3f));
 

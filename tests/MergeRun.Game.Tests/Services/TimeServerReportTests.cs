@@ -42,13 +42,15 @@ public sealed class TimeServerReportTests : IDisposable
         var report = new TimeServerReport("http://127.0.0.1:9/");
         Assert.Equal("http://127.0.0.1:9/api/timeApi", report.Url);
 
-        var started = DateTime.UtcNow;
+        var started = System.Diagnostics.Stopwatch.StartNew();
         report.ReportLevel(5, 3f, 1f, 1f, 1f);
-        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(1));
+        Assert.True(started.Elapsed < TimeSpan.FromSeconds(1));
 
         for (int i = 0; i < 200 && !_w.Log.Exists(l => l.StartsWith("error is login:", StringComparison.Ordinal)); i++)
         {
+#pragma warning disable RS0030 // the refusal comes back from a real socket on another thread
             Thread.Sleep(50);
+#pragma warning restore RS0030
             _w.Frames(1);
         }
         Assert.Contains(_w.Log, l => l.StartsWith("error is login:", StringComparison.Ordinal));

@@ -29,6 +29,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(("dev-local", "analytics.jsonl"), (settings.Analytics.Key, settings.Analytics.File));
         Assert.Equal("", settings.TimeServer.BaseUrl);
         Assert.False(settings.Game.DeveloperMode);
+        Assert.Null(settings.Game.SeedValue);
         Assert.Equal((540, 960), (settings.Window.Width, settings.Window.Height));
     }
 
@@ -63,10 +64,44 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("Window:Width=wide", "Window:Width")]
     [InlineData("Window:Height=0", "not a window size")]
     [InlineData("Ads:DurationSeconds=-1", "Ads:DurationSeconds")]
+    [InlineData("Ads:DurationSeconds=86400", "setting Ads:DurationSeconds: 86400 is not a duration")]
+    [InlineData("Window:Width=100", "setting Window:Width: 100 is not a window size")]
+    [InlineData("Window:Height=100000", "setting Window:Height: 100000 is not a window size")]
+    [InlineData("Analytics:File=../outside.jsonl", "setting Analytics:File: '../outside.jsonl' must be a file name")]
+    [InlineData("Analytics:File=/tmp/events.jsonl", "setting Analytics:File: '/tmp/events.jsonl' must be a file name")]
+    [InlineData("Analytics:File=sub\\events.jsonl", "setting Analytics:File")]
+    [InlineData("Analytics:File=..", "setting Analytics:File")]
+    [InlineData("TimeServer:BaseUrl=reports.example", "setting TimeServer:BaseUrl: 'reports.example' is not an absolute http or https address")]
+    [InlineData("TimeServer:BaseUrl=ftp://host/x", "setting TimeServer:BaseUrl")]
+    [InlineData("TimeServer:BaseUrl=/relative/path", "setting TimeServer:BaseUrl")]
+    [InlineData("Game:Seed=abc", "setting Game:Seed: 'abc' is not a whole number")]
+    [InlineData("Game:Seed=1.5", "setting Game:Seed")]
+    [InlineData("Game:Seed=99999999999", "setting Game:Seed")]
     public void A_value_that_does_not_fit_names_the_setting(string set, string message)
     {
         var error = Assert.Throws<SettingsException>(() => GameSettings.Load(_folder, Sets(set), useEnvironment: false));
         Assert.Contains(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("Analytics:File=events-2.jsonl")]
+    [InlineData("TimeServer:BaseUrl=https://reports.example:8443/api")]
+    [InlineData("TimeServer:BaseUrl=http://127.0.0.1:5080")]
+    [InlineData("Window:Width=270")]
+    [InlineData("Ads:DurationSeconds=0")]
+    public void A_value_inside_its_range_is_taken(string set)
+    {
+        GameSettings.Load(_folder, Sets(set), useEnvironment: false);
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("  ", null)]
+    [InlineData("42", 42)]
+    [InlineData("-7", -7)]
+    public void The_seed_is_empty_for_a_random_run_or_a_whole_number(string seed, int? expected)
+    {
+        Assert.Equal(expected, GameSettings.Load(_folder, Sets("Game:Seed=" + seed), useEnvironment: false).Game.SeedValue);
     }
 
     [Fact]

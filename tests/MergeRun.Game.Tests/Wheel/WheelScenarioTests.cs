@@ -65,6 +65,44 @@ public class WheelScenarioTests
         }
     }
 
+    [PackageTheory("RewardUI")]
+    [InlineData(7, 0.5)]
+    [InlineData(23, 3.0)]
+    public void A_prize_drawn_before_a_quit_is_offered_again_after_the_restart_and_paid_once(int seed, double quitAfter)
+    {
+        using var s = new ScenarioSession();
+        s.Game.Store.SetInt("data_player_total_diamond", 5);
+        s.Game.Restart();
+        Assert.True(s.Game.Click("MainUI/btn_reward"));
+        s.Game.RunFrames(1);
+        GameRandom.InitState(seed);
+        Assert.True(s.Game.Click("RewardUI/btn_get"));
+        int prize = ((RewardUI)MainUI.gcom_rewardUI!).reward_id;
+        Assert.Equal(prize, s.Game.Store.GetInt("data_reward_prize_id"));
+
+        // the game goes down while the disc turns, or with the prize on show
+        s.Game.RunSeconds(quitAfter);
+        s.Game.Restart();
+        s.Game.RunFrames(2);
+        var store = s.Game.Store;
+        Assert.Equal(true, s.Game.IsVisible("RewardUI/reward_" + prize));
+        Assert.Equal(0, store.GetInt("data_player_total_diamond"));
+
+        store.SetString("data_shouyi_money", "10");
+        var before = PrizeKeys.ToDictionary(k => k, k => store.GetString(k) + "|" + store.GetInt(k));
+        Assert.True(s.Game.Click("RewardUI/btn_reward"));
+        foreach (var key in PrizeKeys)
+        {
+            bool changed = before[key] != store.GetString(key) + "|" + store.GetInt(key);
+            Assert.True(Pays[prize].Contains(key) == changed, $"prize {prize}: {key}");
+        }
+        Assert.Equal(0, store.GetInt("data_reward_prize_id"));
+
+        s.Game.Restart();
+        s.Game.RunFrames(2);
+        Assert.NotEqual(true, s.Game.IsVisible("RewardUI/reward_" + prize));
+    }
+
     [PackageFact("RewardUI")]
     public void With_3_stored_spins_the_countdown_reads_eight_hours()
     {

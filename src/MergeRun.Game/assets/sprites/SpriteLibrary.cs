@@ -20,6 +20,7 @@ public sealed class SpriteLibrary : IPictureSource
         var list = new List<SpriteItem>(256);
         HeroPainter.Register(list);
         BadgePainters.Register(list);
+        AttainPainters.Register(list);
         IconPainters.Register(list);
         UiIconPainters.Register(list);
         BattlePainters.Register(list);

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using MergeRun.Desktop.Hosting;
+
+namespace MergeRun.Game.Tests.Scenarios;
+
+/// <summary>Runs where a small disk of its own can be mounted (root on Linux).</summary>
+public sealed class FullDiskFactAttribute : FactAttribute
+{
+    public FullDiskFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !File.Exists("/bin/mount"))
+            Skip = "needs root on Linux to mount a small disk";
+    }
+}
+
+/// <summary>The real executable on a small disk that fills up while it plays.</summary>
+[Collection("GameState")]
+public class FullDiskTests
+{
+    private static int Run(string file, params string[] args)
+    {
+        using var p = Process.Start(new ProcessStartInfo(file, args) { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        p.WaitForExit();
+        return p.ExitCode;
+    }
+
+    private static void Fill(string disk)
+    {
+        using var filler = new FileStream(Path.Combine(disk, "filler"), FileMode.Append, FileAccess.Write, FileShare.None, 1, FileOptions.None);
+        var block = new byte[4096];
+        try
+        {
+            while (true) filler.Write(block);
+        }
+        catch (IOException) { }
+    }
+
+    /// <summary>Plays on in half seconds until the tip box says <paramref name="tip"/>.</summary>
+    private static void WaitForTip(GameProcess game, string tip)
+    {
+        for (int i = 0; i < 60; i++)
+        {
+            game.Send("wait 0.5\nvisible TipBoxUI/title\n");
+            if (game.NextLine() != "TipBoxUI/title=true") continue;
+            game.Send("text TipBoxUI/title\n");
+            if (game.NextLine() == "TipBoxUI/title=" + tip) return;
+        }
+        throw new Xunit.Sdk.XunitException("the tip never said: " + tip);
+    }
+
+    [FullDiskFact]
+    public void Saves_failing_on_a_full_disk_are_told_to_the_player_and_a_quit_that_cannot_save_exits_non_zero()
+    {
+        var disk = Directory.CreateTempSubdirectory("mergerun-disk").FullName;
+        Assert.Equal(0, Run("mount", "-t", "tmpfs", "-o", "size=4m", "tmpfs", disk));
+        try
+        {
+            string big = new('y', 300_000);
+            using var game = new GameProcess(Path.Combine(disk, "d"), "echo ready\n");
+            game.WaitFor("ready");
+
+            Fill(disk);
+            game.Send($"set data_big text {big}\n");
+            WaitForTip(game, GameSession.NotSavingTip);
+
+            File.Delete(Path.Combine(disk, "filler"));
+            WaitForTip(game, GameSession.SavingAgainTip);
+
+            Fill(disk);
+            game.Send($"set data_big text {big}z\n");
+            game.EndInput();
+            Assert.Equal(5, game.WaitForExit(60_000));
+            Assert.Contains("the save could NOT be written", game.StandardError);
+        }
+        finally
+        {
+            File.Delete(Path.Combine(disk, "filler"));
+            Run("umount", disk);
+            Directory.Delete(disk, true);
+        }
+    }
+}
