@@ -56,7 +56,8 @@ public static partial class GameBoot
         c.fieldOfView = 50f;
         c.farClipPlane = 400f;
         cam.transform.position = new Vector3(0, 14, 19);
-        cam.transform.LookAt(Vector3.Zero);
+        // the camera keeps this turn as it follows: it looks a little ahead of the hero, so more of the way shows
+        cam.transform.LookAt(new Vector3(0, 1, -10));
         var env = new GameObject("Night");
         env.AddComponent<SceneEnvironment>(e =>
         {

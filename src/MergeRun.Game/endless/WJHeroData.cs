@@ -115,7 +115,7 @@ public sealed class WJHeroData : Behaviour
         if (cam == null) return;
         var marker = headBar != null ? headBar.transform.position : transform.position + new Vector3(0, 2.9f, 0);
         if (!ViewPoint.TryDesign(cam, marker, out var p)) return;
-        gcom_bar.SetXY(p.X - gcom_bar.width * 0.5f, p.Y - gcom_bar.height - 10);
+        gcom_bar.SetXY(p.X - gcom_bar.width * 0.5f, p.Y - gcom_bar.height - 30);
     }
 
     /// <summary>One hit: a third of the life, whatever struck.</summary>
