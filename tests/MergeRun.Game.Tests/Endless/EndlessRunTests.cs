@@ -164,6 +164,41 @@ public class EndlessRunTests : EndlessTest
         Assert.False(MainUI.gcom_lookAdsUI!.isShowing);
     }
 
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(2, false)]
+    public void The_diamond_button_of_the_offer_revives_the_endless_run_itself(int diamonds, bool revived)
+    {
+        Layout(2f, Empty11, Empty11, Empty11, Empty11, "0,0,0");
+        StartRun();
+        Store.SetInt(MergeRun.Game.State.PlayerDataInfo.data_player_total_diamond, diamonds);
+        Advance(12);
+        for (var i = 0; i < 4; i++) Run.OnAttack();
+        Frames(1);
+        UiPath.SimulateClick(UiPath.Find("LookAdsUI/btn_zuanshi", requireVisible: true));
+        Frames(2);
+        Assert.Equal(revived, Run.isPlayerHeroDie);
+        // the revive costs no diamonds
+        Assert.Equal(diamonds, Store.GetInt(MergeRun.Game.State.PlayerDataInfo.data_player_total_diamond));
+    }
+
+    [Theory]
+    [InlineData(Key.D, true, 67f)]
+    [InlineData(Key.A, false, 100f)]
+    public void Keys_act_through_the_battle_screen_with_its_mistake_flash(MergeRun.Engine.Core.Key key, bool mistake, float life)
+    {
+        Layout(2f, Empty11, Empty11, Empty11, Empty11, "0,0,0");
+        StartRun();
+        var fire = MainUI.ShowWindow<WJFireUI>(ref MainUI.gcom_wjFireUI);
+        Frames(1);
+        Input.SetKeyState(key, true);
+        Frames(1);
+        Input.SetKeyState(key, false);
+        Assert.Equal(mistake, fire.contentPane.GetTransition("t_shiwu").playing);
+        Assert.Equal(mistake ? 0 : 1, Run.speed_number);
+        Assert.Equal(life, Hero.at_blood);
+    }
+
     [Fact]
     public void The_revive_offer_left_to_run_out_ends_the_run_once()
     {
