@@ -31,7 +31,9 @@ public static class EndlessRunBench
             ["Ads:Mode"] = "instant",
             ["Game:Seed"] = "2024",
         });
-        session.Store.SetInt("data_wujing_enter_number", 5);
+        // past the first-time guide, whose overlay would take the press
+        session.Store.SetInt("data_gudie_zhandou", 6);
+        session.Restart();
         session.Click("MainUI/btn_lilian");
         session.RunSeconds(1);
         var run = WuJingController.instance ?? throw new InvalidOperationException("the run did not start");

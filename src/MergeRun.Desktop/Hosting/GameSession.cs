@@ -73,7 +73,9 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
     public string SceneName => SceneManager.ActiveSceneName;
     public string Ahead => MergeRun.Game.Core.RunProbe.Current?.Ahead() ?? "none";
     public string Tile => MergeRun.Game.Core.RunProbe.Current is { } run ? run.TileIndex + "/" + run.TileCount : "none";
-    public string Stats => "unavailable";
+    /// <summary>The cost of the last frames (the <c>stats</c> verb and the developer log).</summary>
+    public MergeRun.Desktop.Diagnostics.FrameStats FrameStats { get; } = new();
+    public string Stats => FrameStats.Describe();
 
     /// <summary>Boots a headless game on the folder up to its main screen (tests and scripts).</summary>
     public static GameSession StartHeadless(string dataDir, IReadOnlyDictionary<string, string>? settings = null)
@@ -139,6 +141,13 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
 
     /// <summary>Runs one frame of the given length.</summary>
     public void Frame(float delta)
+    {
+        FrameStats.BeginFrame();
+        FrameCore(delta);
+        FrameStats.EndFrame();
+    }
+
+    private void FrameCore(float delta)
     {
         _stepper!.Step(delta);
         _store?.Tick(delta);

@@ -58,7 +58,9 @@ public sealed class WindowHost : IDisposable
         if (fw != w || fh != h) Raylib.SetWindowSize(fw, fh);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
-        Raylib.SetTargetFPS(60);
+        // the window paces itself (FramePacer): the library's wait spins the CPU at every frame's end
+        Raylib.SetTargetFPS(0);
+        MergeRun.Desktop.Diagnostics.DrawCalls.Install();
     }
 
     public void Open()
@@ -112,8 +114,16 @@ public sealed class WindowHost : IDisposable
     /// <summary>Plays until the window closes or the game quits.</summary>
     public void Run()
     {
+        var pacer = new FramePacer(60);
+        var statsEvery = _session.Settings.Game.DeveloperMode ? System.Diagnostics.Stopwatch.StartNew() : null;
         while (!Raylib.WindowShouldClose() && !_session.QuitRequested && Signals?.Requested != true)
         {
+            pacer.Wait();
+            if (statsEvery is { Elapsed.TotalSeconds: >= 60 })
+            {
+                statsEvery.Restart();
+                Log.Info("stats: " + _session.Stats);
+            }
             PollWindowKeys();
             var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
             if (focused) _everFocused = true;
@@ -131,14 +141,11 @@ public sealed class WindowHost : IDisposable
             FeedInput();
             _session.Frame(Raylib.GetFrameTime());
         }
+        if (statsEvery is not null) Log.Info("stats at quit: " + _session.Stats);
     }
 
     /// <summary>A script drives the frames; real input and focus are left out and frames run unthrottled.</summary>
-    public void BeginScript()
-    {
-        _scripted = true;
-        Raylib.SetTargetFPS(0);
-    }
+    public void BeginScript() => _scripted = true;
 
     private readonly System.Diagnostics.Stopwatch _sinceDraw = System.Diagnostics.Stopwatch.StartNew();
 
@@ -204,6 +211,7 @@ public sealed class WindowHost : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(12, 10, 18, 255));
         DrawWorld?.Invoke();
+        _bridge3D?.BeginFrame();
         if (_ui is not null)
         {
             if (MergeRun.Engine.Core.SceneManager.ActiveSceneName != _prefetchedScene)
@@ -269,6 +277,7 @@ public sealed class WindowHost : IDisposable
     {
         _bridge3D?.Dispose();
         _bridge3D = null;
+        _world?.Dispose();
         _world = null;
         _models?.Dispose();
         _models = null;

@@ -169,7 +169,7 @@ public sealed partial class GameFireUI : Window
         {
             if (Prefs.GetInt(PlayerDataInfo.data_player_guanka) > 1 && pc != null)
             {
-                if (pc.u_di_list.Count / 2 < pc.s_index_pos && MainUI.fuhuo_number > 0) pc.OnGameFuHuo();
+                if (OffersRevive(pc.u_di_list.Count, pc.s_index_pos, MainUI.fuhuo_number)) pc.OnGameFuHuo();
                 else
                 {
                     LevelSound.Play("gamefail_clip");
@@ -186,6 +186,9 @@ public sealed partial class GameFireUI : Window
         die_ui.visible = r > 0 && r < 0.25f;
         Messenger.Broadcast(PlayerEvent.evt_error_time_blood, totalTime);
     }
+
+    /// <summary>A revive is offered past the middle of the track while revives are left.</summary>
+    public static bool OffersRevive(int tiles, int index, int revivesLeft) => tiles / 2 < index && revivesLeft > 0;
 
     private void UpdateBossBars(PlayerController? pc)
     {

@@ -70,7 +70,7 @@ public sealed class GameOverUI : Window
         btn_get2.title = LanguageManger.OnLanguageChage(67);
         _pane.GetChild("txt_fanyin").text = LanguageManger.OnLanguageChage(98);
         _pane.GetChild("txt_lishi").text = LanguageManger.OnLanguageChage(99);
-        _pane.GetChild("txt_fydes").text = LanguageManger.OnLanguageChage(116);
+        UiFind.Get(_pane, "txt_fydes").text = LanguageManger.OnLanguageChage(116);
         btn_tip.onClick.Set(() => tu_tip.visible = !tu_tip.visible);
         btn_get.onClick.Set(OnClickGet);
         btn_get2.onClick.Set(OnClickAds);

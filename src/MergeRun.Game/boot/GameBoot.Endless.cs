@@ -6,6 +6,7 @@ using MergeRun.Engine.Graphics;
 using MergeRun.Engine.Rendering;
 using MergeRun.Engine.Tweens;
 using MergeRun.Game.Assets.Models;
+using MergeRun.Game.Assets.Models.Levels;
 using MergeRun.Game.Battle;
 using MergeRun.Game.Endless;
 using MergeRun.Game.Endless.Prefabs;
@@ -19,8 +20,6 @@ public static partial class GameBoot
     public static readonly int[] EndlessGroupKinds = [3, 6, 8, 11];
     public const int EndlessEnemyKinds = 4;
 
-    // the four enemy looks of the night run, from the enemy library
-    private static readonly int[] EndlessEnemyModels = [13, 6, 18, 8];
 
     private static void RegisterEndless()
     {
@@ -37,7 +36,7 @@ public static partial class GameBoot
         }
         for (var n = 1; n <= EndlessEnemyKinds; n++)
         {
-            var model = "Enemies/Enemy" + EndlessEnemyModels[n - 1];
+            var model = LevelArtModels.EndlessEnemyPath(n);
             Resources.Register("DiRen/diren" + n, () => BuildEndlessEnemy(model));
         }
         RegisterIfMissing(WJEnemy.GoldBurst, () => BuildEffect(Effects.Get("Effects/coin_burst")));
@@ -59,41 +58,26 @@ public static partial class GameBoot
         // the camera keeps this turn as it follows: it looks a little ahead of the hero, so more of the way shows
         cam.transform.LookAt(new Vector3(0, 1, -10));
         var env = new GameObject("Night");
-        env.AddComponent<SceneEnvironment>(e =>
-        {
-            e.skyTop = new Color32(10, 12, 40);
-            e.skyBottom = new Color32(60, 46, 110);
-            e.fogColor = new Color32(40, 34, 84);
-            e.fogStart = 90f;
-            e.fogEnd = 230f;
-            e.ambientSky = new Color32(96, 110, 170);
-            e.ambientGround = new Color32(50, 40, 70);
-            e.sunColor = new Color32(190, 210, 255);
-            e.sunDirection = Vector3.Normalize(new Vector3(-0.4f, -0.8f, -0.45f));
-            e.rimColor = new Color32(140, 200, 255);
-        });
+        env.AddComponent<SceneEnvironment>(e => ScenePalette.For(ScenePalette.Endless).ApplyTo(e));
         new GameObject("WuJingController").AddComponent<WuJingController>();
     }
 
+    // A segment is two stretches of the night scenery, pressed a little along the track so that it
+    // is as long as a stage on average: the scenery keeps pace with the track however long the run.
     private static GameObject BuildSegment(int kind)
     {
         var root = new GameObject("wujing" + kind);
-        for (var i = 0; i < NightModels.ChunksPerSegment; i++)
+        var def = ModelLibrary.Get(LevelArtModels.SegmentPath(kind));
+        float squeeze = NightModels.SegmentLength / (2 * LevelArtSizes.SegmentLength);
+        // the run starts at the first segment's head: scenery behind the start too, so the camera never looks into the void
+        int first = kind == 1 ? -1 : 0;
+        for (var i = first; i < 2; i++)
         {
-            var chunk = new GameObject("chunk" + i);
-            chunk.transform.SetParent(root.transform, false);
-            chunk.transform.localPosition = new Vector3(0, 0, -i * NightModels.ChunkLength);
-            var def = NightModels.Chunk(kind, i);
-            chunk.AddComponent<ModelRenderer>(r => r.model = def);
-        }
-        if (kind == 1)
-        {
-            // the run starts at this segment's head: ground behind the start so the camera never looks into the void
-            var apron = new GameObject("apron");
-            apron.transform.SetParent(root.transform, false);
-            apron.transform.localPosition = new Vector3(0, 0, NightModels.ChunkLength);
-            var back = NightModels.Chunk(kind, NightModels.ChunksPerSegment);
-            apron.AddComponent<ModelRenderer>(r => r.model = back);
+            var part = new GameObject("stretch" + (i + 1));
+            part.transform.SetParent(root.transform, false);
+            part.transform.localPosition = new Vector3(0, 0, -i * NightModels.SegmentLength / 2);
+            part.transform.localScale = new Vector3(1, 1, squeeze);
+            part.AddComponent<ModelRenderer>(r => r.model = def);
         }
         var end = new GameObject("endPos");
         end.transform.SetParent(root.transform, false);
@@ -113,7 +97,7 @@ public static partial class GameBoot
             tile.transform.SetParent(root.transform, false);
             tile.transform.localPosition = new Vector3(0, 0, -(k - 1) * NightModels.TilePitch);
             int style = (k + kind) % 3;
-            var def = s_nightTiles[style] ??= NightModels.Tile(style + 1);
+            var def = s_nightTiles[style] ??= ModelLibrary.TryGet(LevelArtModels.TilePath(ScenePalette.Endless, style + 1), out var art) ? art : NightModels.Tile(style + 1);
             tile.AddComponent<ModelRenderer>(r => r.model = def);
         }
         var end = new GameObject("B");

@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeRun.Engine.Core;
 using MergeRun.Engine.Rendering;
 using MergeRun.Game.Battle;
+using MergeRun.Game.Assets.Models.Levels;
 using MergeRun.Game.Battle.Prefabs;
 
 namespace MergeRun.Game.Boot;
@@ -44,7 +45,5 @@ public static partial class GameBoot
         CreateKeptObjects();
     }
 
-    static partial void ApplyScenePalette(SceneEnvironment env, string scene);
-
-    private static void ApplyPalette(SceneEnvironment env, string scene) => ApplyScenePalette(env, scene);
+    private static void ApplyPalette(SceneEnvironment env, string scene) => ScenePalette.For(scene).ApplyTo(env);
 }

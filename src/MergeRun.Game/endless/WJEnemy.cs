@@ -186,28 +186,67 @@ public sealed class WJEnemy : Behaviour
         Spend();
     }
 
-    /// <summary>Room around the hero's box that counts as in the way: the obstacle moves on before the next contact check.</summary>
-    public const float BlockMargin = 0.35f;
+    /// <summary>How far beside the probe an obstacle still reads as in the way.</summary>
+    public const float BlockMargin = 0.7f;
     private readonly List<BoxCollider> _colliders = new(2);
 
     /// <summary>
-    /// The part of this obstacle the hero's box meets on its way from <paramref name="from"/> to
-    /// <paramref name="to"/> (a step is one instant hop, so its whole way counts), or null.
+    /// The part of this obstacle that the hero's probe (a line at its chest, from where it stands to
+    /// where it lands) meets on a hop from <paramref name="from"/> to <paramref name="to"/>, or null.
+    /// A step is one instant hop, so its whole way counts. A margin adds lines beside and above and
+    /// below the middle one, so a reading stays true for the frame or two until the press.
     /// </summary>
     public Collider? SweepHit(Vector3 from, Vector3 to, float margin)
     {
         if (!IsObstacle || isSpent || !gameObject.activeInHierarchy) return null;
         _colliders.Clear();
         gameObject.GetComponentsInChildren(_colliders);
-        var min = Vector3.Min(from, to) + new Vector3(-0.5f - margin, -margin, -0.5f - margin);
-        var max = Vector3.Max(from, to) + new Vector3(0.5f + margin, 3f + margin, 0.5f + margin);
+        var a = from + ProbeHeight;
+        var b = to + ProbeHeight;
         foreach (var c in _colliders)
         {
             if (!c.isActiveAndEnabled) continue;
-            var (lo, hi) = c.WorldBounds;
-            if (lo.X <= max.X && hi.X >= min.X && lo.Y <= max.Y && hi.Y >= min.Y && lo.Z <= max.Z && hi.Z >= min.Z) return c;
+            if (Crosses(c, a, b)) return c;
+            if (margin <= 0) continue;
+            for (var k = 0; k < 4; k++)
+            {
+                var o = k switch { 0 => new Vector3(margin, 0, 0), 1 => new Vector3(-margin, 0, 0), 2 => new Vector3(0, margin, 0), _ => new Vector3(0, -margin, 0) };
+                if (Crosses(c, a + o, b + o)) return c;
+            }
         }
         return null;
+    }
+
+    /// <summary>Where on the hero its probe runs: its chest.</summary>
+    public static readonly Vector3 ProbeHeight = new(0, 2, 0);
+
+    // The line from a to b against the box in its own turned frame (slabs).
+    private static bool Crosses(BoxCollider box, Vector3 a, Vector3 b)
+    {
+        var toLocal = box.transform.WorldToLocal;
+        var p = Vector3.Transform(a, toLocal);
+        var d = Vector3.Transform(b, toLocal) - p;
+        var min = box.center - box.size * 0.5f;
+        var max = box.center + box.size * 0.5f;
+        float t0 = 0, t1 = 1;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            float o = axis == 0 ? p.X : axis == 1 ? p.Y : p.Z;
+            float v = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
+            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
+            if (MathF.Abs(v) < 1e-7f)
+            {
+                if (o < lo || o > hi) return false;
+                continue;
+            }
+            float ta = (lo - o) / v, tb = (hi - o) / v;
+            if (ta > tb) (ta, tb) = (tb, ta);
+            t0 = MathF.Max(t0, ta);
+            t1 = MathF.Min(t1, tb);
+            if (t0 > t1) return false;
+        }
+        return true;
     }
 
     /// <summary>After a revive, what stands on the hero's tile or behind it goes.</summary>

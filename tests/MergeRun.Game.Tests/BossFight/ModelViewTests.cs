@@ -113,3 +113,20 @@ public class ModelViewTests : IDisposable
         Assert.InRange(Vector3.Distance(cam.Position, cam.Target), 1f, 100f);
     }
 }
+
+public class PoseMotionTests
+{
+    [Theory]
+    [InlineData("Players/Player7", ModelPose.Idle, 3f, PoseMotion.Breathing)]
+    [InlineData("Players/Player7", ModelPose.Attack, 0.2f, PoseMotion.Quick)]
+    [InlineData("Players/Player7", ModelPose.Attack, 2f, PoseMotion.Breathing)] // the strike is over
+    [InlineData("Players/Player7", ModelPose.Die, 0.5f, PoseMotion.Quick)]
+    [InlineData("Players/Player7", ModelPose.Die, 5f, PoseMotion.Still)]
+    [InlineData("Players/Player7", ModelPose.Run, 9f, PoseMotion.Quick)]
+    [InlineData("baoxiang/baoxiang", ModelPose.Hit, 0.6f, PoseMotion.Quick)] // the chest still shakes
+    [InlineData("Effects/wenhao", ModelPose.Idle, 3f, PoseMotion.Turning)]
+    public void A_views_motion_says_how_often_its_figure_needs_drawing(string path, int pose, float time, PoseMotion motion)
+    {
+        Assert.Equal(motion, ModelPose.MotionOf(ModelLibrary.Get(path), pose, time));
+    }
+}

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeRun.Desktop.Diagnostics;
 using MergeRun.Desktop.Rendering.Scene3D;
 using MergeRun.Desktop.Rendering.Ui;
 using MergeRun.Engine.Animation;
@@ -24,6 +25,10 @@ public sealed class Bridge3D : IDisposable
     // drawn at twice the pixels and filtered down: smooth edges without multisampling
     private const int Supersample = 2;
     private const int MaxSide = 2048;
+    // below this height (window pixels) the round parts are cut coarser: the outline looks the same
+    private const float FineFromHeight = 160f;
+    // breathing moves a figure by about a pixel in a twentieth of a second, a turning marker in a thirtieth
+    private const int BreathRate = 20, TurnRate = 30;
 
     private readonly ModelDrawer _drawer;
     private readonly ParticleDrawer _particles;
@@ -32,6 +37,7 @@ public sealed class Bridge3D : IDisposable
     private readonly List<ModelRenderer> _renderers = new(8);
     private readonly List<ParticleEmitter> _emitters = new(16);
     private readonly ParticleBatch _batch = new();
+    private readonly ViewSchedule _schedule = new();
 
     private Bridge3D(ModelDrawer drawer, ParticleDrawer particles, bool owns)
     {
@@ -59,6 +65,9 @@ public sealed class Bridge3D : IDisposable
         return bridge;
     }
 
+    /// <summary>Call once a frame before the UI is drawn.</summary>
+    public void BeginFrame() => _schedule.BeginFrame();
+
     /// <summary>Renders the graph's object into its rectangle (window pixels).</summary>
     public void Draw(GGraph graph, Rectangle rect)
     {
@@ -72,19 +81,31 @@ public sealed class Bridge3D : IDisposable
         var view = _views.Get(graph, w, h, now);
         Frame(view, target, (float)w / h);
 
-        // the UI clips with the scissor in window pixels; the texture has pixels of its own
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
-        Render(view);
-        Rlgl.EnableScissorTest();
+        var signature = Signature(view, out var urgent);
+        if (_schedule.ShouldRender(view, signature, urgent))
+        {
+            // the UI clips with the scissor in window pixels; the texture has pixels of its own
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+            _drawer.Detail = rect.Height < FineFromHeight ? MeshDetail.Coarse : MeshDetail.Fine;
+            var cpu = ThreadCpu.Now();
+            Render(view);
+            _schedule.Rendered(view, (float)((ThreadCpu.Now() - cpu) * 1000));
+            Rlgl.EnableScissorTest();
+        }
 
-        var tex = view.Target.Texture;
-        // the texture holds colours already weighted by their alpha: the fade weights all four
-        var a = (byte)(255 * Math.Clamp(graph.alpha, 0f, 1f));
-        var tint = new Color(a, a, a, a);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), rect, Vector2.Zero, 0f, tint);
-        Raylib.EndBlendMode();
+        var fade = Math.Clamp(graph.alpha, 0f, 1f);
+        if (FirstModel() != null)
+        {
+            var tex = view.Target.Texture;
+            // the texture holds colours already weighted by their alpha: the fade weights all four
+            var a = (byte)(255 * fade);
+            var tint = new Color(a, a, a, a);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), rect, Vector2.Zero, 0f, tint);
+            Raylib.EndBlendMode();
+        }
+        DrawParticles(view, rect, fade);
         _views.Sweep(now);
     }
 
@@ -108,6 +129,31 @@ public sealed class Bridge3D : IDisposable
         }
         view.Scale = ViewCamera.ScaleFor(box);
         view.Camera = ViewCamera.For(box, view.Scale, aspect, Pitch);
+    }
+
+    // What the view's texture would show now: the camera, every figure's model, place and pose,
+    // with slow poses counted in twentieths of a second; quick motion is urgent. Particles are
+    // drawn over the texture every frame and are not part of it.
+    private int Signature(GraphView view, out bool urgent)
+    {
+        urgent = false;
+        var h = new HashCode();
+        h.Add(view.Camera);
+        h.Add(view.Scale);
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (!r.visible || r.model is not { } def) continue;
+            h.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(def));
+            h.Add(r.transform.LocalToWorld);
+            var (pose, time) = PoseOf(r);
+            h.Add(pose);
+            var motion = ModelPose.MotionOf(def, pose, time);
+            if (motion == PoseMotion.Quick) urgent = true;
+            if (motion == PoseMotion.Quick || view.CostMs < ViewSchedule.CheapMs) h.Add(time);
+            else h.Add((int)MathF.Floor(time * (motion == PoseMotion.Turning ? TurnRate : BreathRate)));
+        }
+        return h.ToHashCode();
     }
 
     private ModelRenderer? FirstModel()
@@ -135,16 +181,21 @@ public sealed class Bridge3D : IDisposable
             var (pose, time) = PoseOf(r);
             _drawer.Draw(def, pose, time, world);
         }
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    private void DrawParticles(GraphView view, Rectangle rect, float fade)
+    {
         for (var i = 0; i < _emitters.Count; i++)
         {
             var e = _emitters[i];
             if (e.particleCount == 0) continue;
             var shape = e.GetComponent<ParticleLayer>()?.shape ?? ParticleShape.Spark;
             _batch.Fill(e.Particles, view.Scale);
-            _particles.Draw(camera, shape, _batch.Positions, _batch.Colors, _batch.Sizes);
+            ParticleOverlay.Draw(_particles.Sprite(shape), ParticleDrawer.IsAdditive(shape), view.Camera, rect, fade,
+                _batch.Positions, _batch.Colors, _batch.Sizes);
         }
-        Raylib.EndMode3D();
-        Raylib.EndTextureMode();
     }
 
     /// <summary>The pose a model shows: its animator's state, and the seconds spent in it.</summary>

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace MergeRun.Desktop.Rendering.Bridge3D;
 
 /// <summary>What a graph's view keeps between frames: its texture and its camera.</summary>
-internal sealed class GraphView
+internal sealed class GraphView : ScheduledView
 {
     public RenderTexture2D Target;
     public CameraSpec Camera;
@@ -45,6 +45,7 @@ internal sealed class GraphViews : IDisposable
             Give(view.Target);
             view.Target = Take(w, h);
             view.Framed = false;
+            ViewSchedule.Forget(view);
         }
         view.LastDrawn = now;
         return view;

@@ -30,6 +30,9 @@ public sealed unsafe class ModelDrawer : IDisposable
     /// <summary>False when the lit shader failed and raylib's default shading is used.</summary>
     public bool Lit => _shader.Ok;
 
+    /// <summary>The cut of the round parts for what is drawn next (coarse for small views).</summary>
+    public MeshDetail Detail { get; set; }
+
     public void Begin(Vector3 cameraPosition, in SceneLight light) => _shader.Apply(light, cameraPosition);
 
     /// <summary>Distance fog for what is drawn next; <see cref="NoFog"/> turns it off again.</summary>
@@ -112,7 +115,7 @@ public sealed unsafe class ModelDrawer : IDisposable
         _material.Maps[0].Color = new Color(c.R, c.G, c.B, c.A);
         // raylib reads matrices column-major: System.Numerics rows become its columns
         var m = _meshes.Base(shape) * model;
-        Raylib.DrawMesh(_meshes.Mesh(shape), _material, Matrix4x4.Transpose(m));
+        Raylib.DrawMesh(_meshes.Mesh(shape, Detail), _material, Matrix4x4.Transpose(m));
     }
 
     private static Color32 Flash(Color32 c, float f)

@@ -35,6 +35,9 @@ public sealed unsafe class ParticleDrawer : IDisposable
         }
     }
 
+    /// <summary>The sprite of a shape.</summary>
+    public Texture2D Sprite(ParticleShape shape) => _sprites[(int)shape];
+
     /// <summary>Additive shapes light up what is behind them; the others blend over it.</summary>
     public static bool IsAdditive(ParticleShape shape) => shape is ParticleShape.Spark or ParticleShape.Star or ParticleShape.Glow;
 

@@ -13,26 +13,40 @@ public sealed unsafe partial class UiRenderer
         if (dest.Z <= 0 || dest.W <= 0) return;
         var e = _textures.Get(name);
         if (!e.IsValid) return;
-        var tex = e.Texture;
         var tint = Tint(color, alpha, dark);
         if (tint.A == 0) return;
-        Begin(world);
-        float tw = tex.Width, th = tex.Height;
         var nine = slice ?? UIPackage.GetScale9Grid(name) ?? e.Picture?.Slice;
+        var sliced = nine.HasValue && (dest.Z != e.Width || dest.W != e.Height);
+        // the size it lands at on the window picks the level: a sliced picture's borders keep the world's scale
+        float sx = new Vector2(world.M11, world.M12).Length(), sy = new Vector2(world.M21, world.M22).Length();
+        var ratio = sliced ? Math.Min(sx, sy) : Math.Min(dest.Z * sx / e.Width, dest.W * sy / e.Height);
+        var level = UiTextureCache.LevelFor(ratio, e.Width, e.Height);
+        if (sliced)
+        {
+            var b = nine!.Value;
+            // a border that does not halve evenly would shift the slices
+            while (level > 0 && ((b.Left | b.Top | b.Right | b.Bottom) & ((1 << level) - 1)) != 0) level--;
+        }
+        var tex = _textures.Texture(e, level);
+        if (tex.Id == 0) return;
+        // a sliced level is laid out in its own pixels, scaled back up, so its borders keep their size
+        float k = sliced ? 1 << level : 1;
+        Begin(k == 1 ? world : Matrix3x2.CreateScale(k) * world);
+        float tw = tex.Width, th = tex.Height;
         if (fill != FillMethod.None && amount < 1)
         {
             if (amount > 0) DrawFilled(tex, dest, tint, fill, amount, origin, clockwise);
         }
-        else if (nine.HasValue && (dest.Z != tw || dest.W != th))
+        else if (sliced)
         {
-            var n = nine.Value;
+            var n = nine!.Value;
             var info = new NPatchInfo
             {
                 Source = new Rectangle(0, 0, tw, th),
-                Left = n.Left, Top = n.Top, Right = n.Right, Bottom = n.Bottom,
+                Left = n.Left >> level, Top = n.Top >> level, Right = n.Right >> level, Bottom = n.Bottom >> level,
                 Layout = NPatchLayout.NinePatch,
             };
-            Raylib.DrawTextureNPatch(tex, info, new Rectangle(dest.X, dest.Y, dest.Z, dest.W), Vector2.Zero, 0, tint);
+            Raylib.DrawTextureNPatch(tex, info, new Rectangle(dest.X / k, dest.Y / k, dest.Z / k, dest.W / k), Vector2.Zero, 0, tint);
         }
         else
         {

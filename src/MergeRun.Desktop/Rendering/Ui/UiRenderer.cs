@@ -117,9 +117,9 @@ public sealed unsafe partial class UiRenderer : IDisposable
             return;
         }
         if (ld.pictureName == null) return;
-        var tex = _textures.Get(ld.pictureName);
-        if (!tex.IsValid) return;
-        var r = ld.GetContentRect(new Vector2(tex.Texture.Width, tex.Texture.Height));
+        var e = _textures.Get(ld.pictureName);
+        if (!e.IsValid) return;
+        var r = ld.GetContentRect(new Vector2(e.Width, e.Height));
         DrawPicture(world, ld.pictureName, r, ld.color, alpha, dark, null, ld.fillMethod, ld.fillAmount, ld.fillOrigin, ld.fillClockwise, false, false);
     }
 

@@ -62,45 +62,8 @@ public static partial class Effects
         ]);
     }
 
-    /// <summary>Effects the run-and-fight levels and the unlock screen ask for.</summary>
-    private static IEnumerable<EffectDef> LevelEffects()
-    {
-        yield return new("Effects/lihua",
-        [
-            Stream(ParticleShape.Star, 40f, 60, 1.3f, 4f, 8f, C(255, 120, 160), C(255, 220, 90, 0), 0.6f, 0.1f, 70f, new Vector3(0, -4f, 0)),
-            Stream(ParticleShape.Spark, 30f, 40, 1.0f, 5f, 9f, C(140, 220, 255), C(200, 140, 255, 0), 0.35f, 0.05f, 70f, new Vector3(0, -4f, 0)),
-        ], 0f);
-        yield return new("Effects/siwang",
-        [
-            Burst(ParticleShape.Smoke, 16, 1.2f, 1.5f, 3.5f, C(170, 170, 190, 200), C(110, 110, 130, 0), 1.2f, 3f, radius: 0.5f),
-            Burst(ParticleShape.Star, 12, 1.0f, 3f, 6f, C(255, 255, 255), C(255, 230, 150, 0), 0.7f, 0f),
-        ], 2f);
-        yield return new("Effects/diaoxue",
-        [
-            Burst(ParticleShape.Spark, 14, 0.5f, 3f, 6f, C(255, 120, 120), C(220, 30, 50, 0), 0.35f, 0.05f, gravity: Fall),
-            Burst(ParticleShape.Glow, 1, 0.25f, 0, 0, C(255, 160, 160, 200), C(255, 60, 60, 0), 1.5f, 3f),
-        ], 1f);
-        yield return new("Effects/zhangaiwu_chudian",
-        [
-            Burst(ParticleShape.Spark, 20, 0.5f, 5f, 9f, C(255, 250, 200), C(255, 190, 60, 0), 0.35f, 0.05f),
-            Burst(ParticleShape.Star, 6, 0.8f, 1.5f, 3f, C(255, 255, 255), C(255, 230, 120, 0), 0.7f, 0.1f),
-        ], 1f);
-        yield return new("Effects/buff_xingxing",
-        [
-            Burst(ParticleShape.Star, 12, 1.0f, 1.5f, 3f, C(255, 240, 150), C(255, 200, 60, 0), 0.6f, 0.05f, 40f, radius: 1f),
-            Burst(ParticleShape.Ring, 1, 0.5f, 0, 0, C(255, 230, 130, 200), C(255, 210, 90, 0), 1f, 5f),
-        ], 1.2f);
-        yield return new("Effects/ZhaDanEffect",
-        [
-            Burst(ParticleShape.Glow, 1, 0.3f, 0, 0, C(255, 250, 220), C(255, 140, 40, 0), 4f, 9f),
-            Burst(ParticleShape.Spark, 40, 0.8f, 8f, 14f, C(255, 220, 100), C(255, 80, 20, 0), 0.5f, 0.05f, gravity: Fall),
-            Burst(ParticleShape.Smoke, 14, 1.5f, 1.5f, 3f, C(80, 70, 70, 200), C(50, 45, 45, 0), 1.8f, 4f, 80f, Lift, 1f),
-        ], 3f);
-        yield return new("Effects/buff_wuti_21",
-        [
-            Stream(ParticleShape.Spark, 12f, 12, 0.8f, 0.5f, 1.2f, C(255, 230, 120), C(255, 150, 40, 0), 0.3f, 0.05f, radius: 0.7f),
-        ], 0f, ModelLibrary.Get("Items/DashBuff"));
-    }
+    /// <summary>Effects the run-and-fight levels, the endless run and the unlock screen ask for.</summary>
+    private static IEnumerable<EffectDef> LevelEffects() => Boot.GameBoot.LevelEffectDefs();
 
     /// <summary>The flying core of a skill: a glowing orb with a bright heart, turning.</summary>
     private static ModelDef Core(string name, Color32 outer, Color32 inner)

@@ -72,15 +72,15 @@ public static partial class Effects
         All.TryGetValue(path, out var def) ? def : throw new KeyNotFoundException($"no effect at resource path \"{path}\"");
 
     private static readonly Vector3 Up = Vector3.UnitY;
-    private static readonly Vector3 Fall = new(0, -9f, 0);
-    private static readonly Vector3 Lift = new(0, 1.5f, 0);
+    internal static readonly Vector3 Fall = new(0, -9f, 0);
+    internal static readonly Vector3 Lift = new(0, 1.5f, 0);
 
-    private static ParticleRecipe Burst(ParticleShape shape, int count, float life, float speedMin, float speedMax,
+    internal static ParticleRecipe Burst(ParticleShape shape, int count, float life, float speedMin, float speedMax,
         Color32 from, Color32 to, float size0, float size1, float spread = 180f, Vector3 gravity = default, float radius = 0f) =>
         new(shape, count, 0f, new FloatRange(life * 0.7f, life), new FloatRange(speedMin, speedMax), spread, Up, gravity,
             from, to, size0, size1, 0f, radius);
 
-    private static ParticleRecipe Stream(ParticleShape shape, float rate, int max, float life, float speedMin, float speedMax,
+    internal static ParticleRecipe Stream(ParticleShape shape, float rate, int max, float life, float speedMin, float speedMax,
         Color32 from, Color32 to, float size0, float size1, float spread = 180f, Vector3 gravity = default, float radius = 0f, float duration = 0f) =>
         new(shape, max, rate, new FloatRange(life * 0.7f, life), new FloatRange(speedMin, speedMax), spread, Up, gravity,
             from, to, size0, size1, duration, radius);

@@ -86,6 +86,7 @@ public static class ModelLibrary
         }
         f["jinbi/jinbi"] = () => Get("Items/Coin");
         f["jinbi/zuanshi"] = () => Get("Items/Diamond");
+        Levels.LevelArtModels.Register(f);
         return f;
     }
 }

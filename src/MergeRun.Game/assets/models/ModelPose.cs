@@ -15,6 +15,30 @@ public static class ModelPose
 
     /// <summary>Seconds a one-shot state takes before it is back at rest (a death stays down).</summary>
     public const float AttackTime = 0.55f, HitTime = 0.4f, DieTime = 1.15f, JumpTime = 0.65f, OpenTime = 0.6f;
+    private const float ShakeTime = 0.8f;
+
+    /// <summary>
+    /// How much the pose changes from frame to frame: a strike, a hit, a fall, a run or a lid move
+    /// a lot; spinning parts and wings turn steadily; otherwise a figure only breathes or lies still,
+    /// which a view may show at a lower rate.
+    /// </summary>
+    public static PoseMotion MotionOf(ModelDef def, int state, float time)
+    {
+        var quick = state switch
+        {
+            Attack => time < MathF.Max(AttackTime, OpenTime),
+            Hit => time < MathF.Max(HitTime, ShakeTime),
+            Die => time < DieTime,
+            Jump => time < JumpTime,
+            Run => true,
+            _ => false,
+        };
+        if (quick) return PoseMotion.Quick;
+        var rig = PoseRig.For(def);
+        var turns = rig.Has[(int)PoseGroup.Spin] || rig.Has[(int)PoseGroup.WingL] || rig.Has[(int)PoseGroup.WingR];
+        if (state == Die) return PoseMotion.Still;
+        return turns ? PoseMotion.Turning : PoseMotion.Breathing;
+    }
 
     private struct Motion
     {
@@ -25,6 +49,13 @@ public static class ModelPose
 
     /// <summary>Whether a part shines by itself (its name ends in "glow"): the drawer skips lighting for it.</summary>
     public static bool IsGlow(ModelPart part) => PoseRig.IsGlow(part.Name);
+
+    /// <summary>A figure that stands on the ground (a hero, an enemy, a boss, the bomb), not track art or a pickup.</summary>
+    public static bool IsFigure(ModelDef def)
+    {
+        var rig = PoseRig.For(def);
+        return !rig.Rigid && (rig.HasLimbs || rig.Has[(int)PoseGroup.Body]);
+    }
 
     /// <summary>Fills one offset per part of <paramref name="def"/>, in part order.</summary>
     public static void Evaluate(ModelDef def, int state, float time, Span<PartOffset> offsets)
@@ -41,7 +72,8 @@ public static class ModelPose
         var h = rig.Height;
         var ownWeapon = false;
 
-        switch (state)
+        // track art never strikes, flinches or falls: it only turns its spinning parts
+        switch (rig.Rigid ? Idle : state)
         {
             case Attack when rig.Has[(int)PoseGroup.Lid] && !rig.HasLimbs:
                 OpenLid(g, time, h);
@@ -229,8 +261,7 @@ public static class ModelPose
 
     private static float ShakeBox(Span<Motion> g, float t, float h)
     {
-        const float length = 0.8f;
-        var fade = 1f - Math.Clamp(t / length, 0f, 1f);
+        var fade = 1f - Math.Clamp(t / ShakeTime, 0f, 1f);
         var w = Wave(t, 1f / 9f) * fade;
         g[0].Rot = RZ(7f * w);
         var hop = MathF.Abs(Wave(t, 0.4f)) * fade;
@@ -249,3 +280,6 @@ public static class ModelPose
         g[(int)PoseGroup.WingR].Rot = RZ(-flap) * g[(int)PoseGroup.WingR].Rot;
     }
 }
+
+/// <summary>How fast a pose changes (<see cref="ModelPose.MotionOf"/>).</summary>
+public enum PoseMotion { Still, Breathing, Turning, Quick }

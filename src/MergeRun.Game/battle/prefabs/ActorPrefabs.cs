@@ -32,7 +32,6 @@ public static class ActorPrefabs
         Resources.Register(EnemyPath(LevelArt.EndlessScene), () => BuildEnemy(LevelArt.EndlessScene));
         Resources.Register("jinbi/jinbi", () => Spinner("jinbi", "Items/Coin", 1.2f));
         Resources.Register("jinbi/zuanshi", () => Spinner("zuanshi", "Items/Diamond", 1.2f));
-        Resources.Register(PlayerController.DashBuffPath, () => Spinner("buff_wuti_21", LevelArt.Shared("LevelArt/dash", "Items/DashBuff"), 1.4f));
         Resources.Register(BombPath, BuildBomb);
     }
 
