@@ -111,7 +111,6 @@ public static partial class GameBoot
     {
         var go = Resources.Instantiate(modelPath);
         go.name = "diren";
-        go.transform.localScale = new Vector3(1.2f);
         var breakable = go.AddComponent<Breakable>();
         breakable.totalHitPoints = 1;
         breakable.hitPoints = 1;

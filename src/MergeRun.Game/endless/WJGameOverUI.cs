@@ -35,11 +35,14 @@ public sealed class WJGameOverUI : Window
     private int _distance, _gold, _diamonds;
     private float _seconds;
     private bool _paid;
+    private float _rowY, _rowStep;
 
     protected override void OnInit()
     {
         var pane = MainUI.SetUpWindow(this, ComponentName, 2);
         UiBinder.Bind(this, pane);
+        _rowY = middle_jinbi.y;
+        _rowStep = middle_zuanshi.y - middle_jinbi.y;
         btn_get.onClick.Set(OnGet);
         btn_ads.onClick.Set(() => MainUI.ShowRewardVideoAd(DoubleAdsIndex));
         Messenger.AddListener(PlayerEvent.evt_reward_index_18, this, OnDouble);
@@ -77,6 +80,8 @@ public sealed class WJGameOverUI : Window
         txt_quick_time.text = _distance.ToString(CultureInfo.InvariantCulture) + "m";
         middle_jinbi.visible = _gold > 0;
         middle_zuanshi.visible = _diamonds > 0;
+        // the rows that show sit one under the other from the first row's place
+        middle_zuanshi.y = _gold > 0 ? _rowY + _rowStep : _rowY;
         btn_ads.visible = _gold > 0 || _diamonds > 0;
         foreach (var name in EventsOf(_distance, _gold, _diamonds)) Analytics.Service.Event(name);
         if (Prefs.GetInt(BestKey) < _distance)
