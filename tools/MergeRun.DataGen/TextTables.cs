@@ -84,6 +84,8 @@ public static class TextTables
         (114, "点这里！", "Tap here!"),
         (116, "每格平均用时", "Average time per tile"),
         (117, "恭喜获得", "You won!"),
+        (150, "拖英雄到这里", "Drag a hero here"),
+        (151, "免费", "Free"),
     };
 
     /// <summary>The text numbers the screens use, in table order.</summary>

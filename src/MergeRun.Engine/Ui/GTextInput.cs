@@ -12,6 +12,7 @@ public sealed class GTextInput : GTextField
 {
     private string _value = "";
     private string _shown = "";
+    private string _prompt = "";
     private bool _focused;
     private EventListener? _onChanged, _onSubmit;
 
@@ -23,7 +24,15 @@ public sealed class GTextInput : GTextField
     }
 
     /// <summary>Shown greyed while the field is empty and has no focus.</summary>
-    public string promptText { get; set; } = "";
+    public string promptText
+    {
+        get => _prompt;
+        set
+        {
+            _prompt = value ?? "";
+            Refresh();
+        }
+    }
     public int maxLength { get; set; }
     public InputRestrict restrict { get; set; }
     public bool focused => _focused;
@@ -78,7 +87,7 @@ public sealed class GTextInput : GTextField
     // the caret is a bar after the text; the shown string is made only when something changes
     private void Refresh()
     {
-        _shown = _focused ? _value + "|" : _value.Length == 0 ? promptText : _value;
+        _shown = _focused ? _value + "|" : _value.Length == 0 ? _prompt : _value;
         InvalidateText();
     }
 }

@@ -113,7 +113,11 @@ public partial class BossItem : Behaviour
         if (boss_id <= 9)
             Prefs.SetInt(PlayerDataInfo.data_main_boss_level, Prefs.GetInt(PlayerDataInfo.data_main_boss_level) + 1);
         // the chest is won now; a quit during the wait before it shows must not lose it
-        else MainUI.StoreChestWaiting();
+        else
+        {
+            MainUI.StoreChestWaiting();
+            main?.ShowStageClearBanner();
+        }
         StartCoroutine(NextBoss(main));
     }
 

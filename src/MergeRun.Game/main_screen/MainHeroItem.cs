@@ -77,6 +77,7 @@ public class MainHeroItem : Behaviour
         var main = MainUI.instance;
         if (main == null || main.BossBarValue <= 0) return;
         animator?.SetInteger("State", 1);
+        main.OnFighterLunge(hero_pos);
         OnPlayEffect();
         // while the chest waits there is no boss to hear the strike
         if (Messenger.HasListener(PlayerEvent.evt_attack_boss))

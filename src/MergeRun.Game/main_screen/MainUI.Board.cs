@@ -262,6 +262,7 @@ public partial class MainUI
         else Prefs.SetInt(keyB, Prefs.GetInt(keyB) + 1);
         AddGold(-price);
         GameSounds.Play(SoundNames.Buy);
+        DropInFromBuy(_lastPlacedCell);
         OnAutoBuyShopItem();
     }
 
@@ -284,6 +285,7 @@ public partial class MainUI
                 Prefs.SetString(LevelKeys[i], GradeText(grade));
             }
             Messenger.Broadcast(PlayerEvent.evt_merge_set_time, CellNames[i]);
+            _lastPlacedCell = i;
             return true;
         }
         OnSendTips(LanguageManger.OnLanguageChage(90));
@@ -372,7 +374,7 @@ public partial class MainUI
         if (indexType == 0)
         {
             LockNewHero.showHeroId = max;
-            if (Prefs.GetInt(PlayerDataInfo.data_gudie_zhandou) == 1) Invoke(ShowLockNewHero, 1.3f);
+            if (_guideMergePending) Invoke(ShowLockNewHero, 1.3f);
             else ShowLockNewHero();
         }
         heroIcon.icon = IconUrl(hero);

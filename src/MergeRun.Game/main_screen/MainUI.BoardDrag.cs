@@ -35,6 +35,7 @@ public partial class MainUI
         gbtn.onTouchEnd.Set(OnCellTouchEnd);
         gbtn.onDragStart.Set(OnCellDragStart);
         gbtn.onDragEnd.Set(OnCellDragEnd);
+        WireCellClick(gbtn);
     }
 
     /// <summary>The drop handler of a cell or a drop button, bound to this controller.</summary>
@@ -62,21 +63,30 @@ public partial class MainUI
     private void OnCellDragStart(EventContext context)
     {
         var cell = (GButton)context.sender;
+        context.PreventDefault();
+        if (!BeginMoveFrom(cell)) return;
+        DragDropManager.inst.StartDrag(cell, cell.icon, cell.icon);
+        cell.GetChild("icon").alpha = 0.4f;
+    }
+
+    /// <summary>A hero is picked up from a cell (by a drag or a click); false when there is none to move.</summary>
+    private bool BeginMoveFrom(GButton cell)
+    {
         isAutoMaxLiftDrag = true;
         isGamefire = false;
         my_btnName = cell.name;
         my_moneyType = MoneyText(cell);
         pos_state = -1;
-        context.PreventDefault();
-        if (IsEmpty(cell) || merge_t0.playing) return;
+        if (IsEmpty(cell) || merge_t0.playing) return false;
         my_level = cell.title ?? "0";
-        DragDropManager.inst.StartDrag(cell, cell.icon, cell.icon);
-        cell.GetChild("icon").alpha = 0.4f;
+        return true;
     }
 
-    private void OnDropOnButton(EventContext context)
+    private void OnDropOnButton(EventContext context) => DropOn((GButton)context.sender, context.data as string);
+
+    /// <summary>The picked-up hero is put on a cell or a drop button, as a drop there does.</summary>
+    private void DropOn(GButton target, string? droppedIcon)
     {
-        var target = (GButton)context.sender;
         you_btnName = target.name;
         int targetIndex = CellIndex(target);
         if (you_btnName == my_btnName) return;
@@ -106,7 +116,7 @@ public partial class MainUI
         else if (targetIndex >= 0)
         {
             pos_state = 0;
-            var icon = context.data as string ?? IconUrl(ParseGrade(my_level));
+            var icon = droppedIcon ?? IconUrl(ParseGrade(my_level));
             ShowHero(target, icon, ParseGrade(my_level), my_moneyType);
         }
     }
@@ -147,6 +157,9 @@ public partial class MainUI
         _mergeMoney = Prefs.GetInt(MoneyKeys[targetIndex]) + Prefs.GetInt(MoneyKeys[sourceIndex]);
         _mergeTarget = target;
         StoreMergeResult(targetIndex, sourceIndex, next);
+        OnGuideMergeStored();
+        // the old hero gives way while its two copies slam together
+        target.GetChild("icon").visible = false;
         merge_t0.Play(OnMergeComplete);
     }
 
@@ -194,6 +207,7 @@ public partial class MainUI
         _mergeCell = -1;
         if (target == null || target.isDisposed) return;
         int next = ParseGrade(you_level);
+        target.GetChild("icon").visible = true;
         ShowHero(target, next, "0");
         GameSounds.Play(SoundNames.Merge);
         merge_anim.visible = false;
@@ -205,13 +219,15 @@ public partial class MainUI
         if (Prefs.GetInt(PlayerDataInfo.data_model_hero_idMax) < Prefs.GetInt(PlayerDataInfo.data_merge_max_hero_id))
             OnGetHeroModel(0);
         Messenger.Broadcast(PlayerEvent.evt_merge_set_time, target.name);
-        if (Prefs.GetInt(PlayerDataInfo.data_gudie_zhandou) == 1) OnGuideMergeDone();
+        if (_guideMergePending) OnGuideMergeDone();
         OnClickMeTip();
     }
 
-    private void OnCellDragEnd(EventContext context)
+    private void OnCellDragEnd(EventContext context) => FinishMoveFrom((GButton)context.sender);
+
+    /// <summary>The cell the hero was picked up from takes what the drop left it.</summary>
+    private void FinishMoveFrom(GButton cell)
     {
-        var cell = (GButton)context.sender;
         if (cell.name != my_btnName)
         {
             OnGetDragCommom(-1, "");

@@ -170,6 +170,7 @@ public partial class MainUI
             return;
         }
         btn_bossbox.visible = true;
+        LandChest();
         HideBossBar();
         _bossBar.value = 0;
         StoreChestWaiting();

@@ -20,6 +20,11 @@ public partial class MainUI
     private static readonly Vector3 MarkerAngles = new(0, 0, 0);
     private static readonly string[] DiaDianNames = ["", "dia_dian1", "dia_dian2", "dia_dian3"];
 
+    /// <summary>The language text on an empty fighter slot.</summary>
+    public const int DragHeroHereText = 150;
+
+    private GObject? SlotLabel(int slot) => slot switch { 1 => log_hero11, 2 => log_hero21, 3 => log_hero31, _ => null };
+
     private readonly Coroutine?[] _slotShows = new Coroutine?[4];
 
     /// <summary>
@@ -29,6 +34,8 @@ public partial class MainUI
     public void OnBossHero(int index, string heroid, float blood)
     {
         EnsureBossChildren();
+        // "Drag a hero here" only where a hero can go
+        if (SlotLabel(index) is { } label) label.visible = heroid == "0";
         SetHolderModel(index, null);
         // the latest request for a slot wins over one still on its way
         StopCoroutine(_slotShows[index]);

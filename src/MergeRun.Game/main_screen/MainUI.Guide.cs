@@ -23,7 +23,11 @@ public partial class MainUI
 
     static partial void BindGuideComponents();
     static partial void ResetGuideStatics();
-    static partial void ResetGuideStatics() => s_packageOrders = null;
+    static partial void ResetGuideStatics()
+    {
+        s_packageOrders = null;
+        s_levelBanner = s_stageBanner = null;
+    }
 
     /// <summary>The overlay is wanted while any side hint or the speed-up hint is still to come.</summary>
     public bool isOpenGuide()

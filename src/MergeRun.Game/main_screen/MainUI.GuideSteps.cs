@@ -67,10 +67,21 @@ public partial class MainUI
         Layer(merge_anim, 21);
     }
 
-    /// <summary>The merge that ends step 1; the unlock window follows 1.3 s later.</summary>
+    // the guided merge is saved; its hint ends when the merge has been seen
+    private bool _guideMergePending;
+
+    /// <summary>At the guided merge's drop: the step is saved with the merge, so a quit during it loses nothing.</summary>
+    private void OnGuideMergeStored()
+    {
+        if (GuideStep != 1) return;
+        Prefs.SetInt(PlayerDataInfo.data_gudie_zhandou, 2);
+        _guideMergePending = true;
+    }
+
+    /// <summary>The guided merge has played: the hint ends; the unlock window follows 1.3 s later.</summary>
     private void OnGuideMergeDone()
     {
-        Prefs.SetInt(PlayerDataInfo.data_gudie_zhandou, 2);
+        _guideMergePending = false;
         EndHint();
         ShowAllCells();
     }

@@ -59,11 +59,15 @@ public partial class MainUI
     public void OnGoldNumberAni()
     {
         OnAutoBuyShopItem();
-        RefreshGoldLabel();
+        ShowGold();
         if (!t_jinbi.playing) t_jinbi.Play();
     }
 
-    private void RefreshGoldLabel() => SetGoldText(txt_jinbi, ReadGold(), _goldBuffer);
+    private void RefreshGoldLabel()
+    {
+        _goldTo = ReadGold();
+        SetGoldText(txt_jinbi, _goldTo, _goldBuffer);
+    }
 
     /// <summary>Writes the short form of an amount into a label, only when the label would change.</summary>
     private static void SetGoldText(GObject label, BigNum value, char[] buffer)
@@ -199,6 +203,7 @@ public partial class MainUI
             Prefs.SetFloat(PlayerDataInfo.data_player_upExp, nextUp);
             txt_player_level.text = GradeText(level);
             GameSounds.Play(SoundNames.LevelUp);
+            ShowLevelUpBanner(level);
             OnAutoBuyShopItem();
             up = nextUp;
         }

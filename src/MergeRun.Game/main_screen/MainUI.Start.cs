@@ -122,11 +122,11 @@ public partial class MainUI
         FindChildren();
         btn_maxlift.visible = false;
         txt_jiasu.text = LanguageManger.OnLanguageChage(4);
-        string tapHere = LanguageManger.OnLanguageChage(114);
-        log_hero31.text = tapHere;
-        log_hero21.text = tapHere;
-        log_hero11.text = tapHere;
-        log_jiasu.text = tapHere;
+        string dragHere = LanguageManger.OnLanguageChage(DragHeroHereText);
+        log_hero31.text = dragHere;
+        log_hero21.text = dragHere;
+        log_hero11.text = dragHere;
+        log_jiasu.text = LanguageManger.OnLanguageChage(114);
         WireControls();
         bossBar.visible = false;
         heroBar1.visible = false;
@@ -247,6 +247,8 @@ public partial class MainUI
         btn_chengjiu.onClick.Set(OnShowChengJiuUI);
         btn_open.onClick.Set(OnClickOpenSet);
         btn_leader.onClick.Clear();
+        btn_delete.onClick.Set(OnClickDelete);
+        gcom_main_ui!.onTouchBegin.Set(OnMainTouchBegin);
     }
 
     private void OnClickGame()
@@ -262,9 +264,14 @@ public partial class MainUI
         OnGuideAfterBuy();
     }
 
-    private void OnClickHero1() => OnMainBossSelect(1);
+    private void OnClickHero1()
+    {
+        if (PlaceSelectedOn(btn_hero1)) return;
+        OnMainBossSelect(1);
+    }
     private void OnClickHero2()
     {
+        if (PlaceSelectedOn(btn_hero2)) return;
         OnGuideSlotTapped();
         OnMainBossSelect(2);
     }
@@ -287,7 +294,11 @@ public partial class MainUI
         OnGuideChestTapped();
         OnShowBoxUI();
     }
-    private void OnClickHero3() => OnMainBossSelect(3);
+    private void OnClickHero3()
+    {
+        if (PlaceSelectedOn(btn_hero3)) return;
+        OnMainBossSelect(3);
+    }
 
     private void OnShowAddSpeedUI() => ShowWindow<AddSpeedUI>(ref gcom_addSpeedUI);
 

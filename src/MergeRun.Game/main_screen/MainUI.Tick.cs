@@ -35,6 +35,7 @@ public partial class MainUI
     protected override void Update()
     {
         if (merge_list == null) return;
+        UpdateBoardSelect();
         int n = merge_list.numChildren;
         for (int i = 0; i < n; i++)
             if (merge_list.GetChildAt(i) is MergeButton cell) cell.OnJumpMoney();

@@ -36,9 +36,9 @@ public partial class MainUI
 
     public void OnSetRedPoint()
     {
-        bool cj = AchievementWindowExists && MathChange.OnRedChengjiu();
-        bool sign = SignWindowExists && MathChange.OnRedSign();
-        bool task = TaskWindowExists && MathChange.OnRedToday();
+        bool cj = MathChange.OnRedChengjiu();
+        bool sign = MathChange.OnRedSign();
+        bool task = MathChange.OnRedToday();
         red_cj.visible = cj;
         red_sign.visible = sign;
         red_task.visible = task;

@@ -77,7 +77,7 @@ public sealed class MergeButton : GButton
     private void OnPopEnd()
     {
         // paid by the speed-up in force when the pop ends
-        if (IncomePops.TryGet(_popGrade, out var pops)) MainUI.instance?.AddGold(pops.PayFor(PlayerDataInfo.COUNT_DATA_BEILV));
+        if (IncomePops.TryGet(_popGrade, out var pops)) MainUI.instance?.OnPopPaid(this, pops.PayFor(PlayerDataInfo.COUNT_DATA_BEILV));
         _label.visible = false;
         // the countdown kept running during the pop, so the next one comes on the beat
         jumpTime = Math.Max(0, PlayerDataInfo.COUNT_DATA_JUMPMONEY_TIME + jumpTime);

@@ -20,6 +20,9 @@ public sealed class AddSpeedUI : Window
     private GComponent _pane = null!;
     private GButton btn_zuanshi = null!;
 
+    /// <summary>The language text a free speed-up shows for its price.</summary>
+    public const int FreeText = 151;
+
     protected override void OnInit()
     {
         _pane = MainUI.SetUpWindow(this, "AddSpeedUI", 2);
@@ -40,7 +43,7 @@ public sealed class AddSpeedUI : Window
     protected override void OnShown()
     {
         needMoney = Prefs.GetInt(PlayerDataInfo.data_gudie_jiasu_number) == 0 ? 0 : PlayerDataInfo.COUNT_ADDSPEED_DIAMOND;
-        btn_zuanshi.title = needMoney.ToString(CultureInfo.InvariantCulture);
+        btn_zuanshi.title = needMoney == 0 ? LanguageManger.OnLanguageChage(FreeText) : needMoney.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnHide()

@@ -22,8 +22,8 @@ public sealed class LockNewHero : Window
 
     private GComponent _pane = null!;
     private GGraph graph_model = null!;
-    private GoWrapper? gWarp, _gWarp;
-    private GameObject? _heroModel, _fireworks;
+    private GoWrapper? gWarp;
+    private GameObject? _heroModel;
     private GObject txt_diamond = null!, txt_des = null!, stpe_icon = null!;
     private GList vir_star = null!;
     private int starNumber;
@@ -77,17 +77,17 @@ public sealed class LockNewHero : Window
 
     private void RenderStar(int index, GObject star) => star.enabled = index < starNumber;
 
-    // The fireworks first, then the hero in their place, turned a little towards the player.
+    // The hero turns slowly on its stage while the window's fireworks burst around it.
+    private const float TurnDegreesPerSecond = 40f;
+
+    private GameObject? _stage;
+    private float _turn;
+
     private void ShowModel()
     {
         DestroyModels();
-        if (Resources.Has("Effects/lihua"))
-        {
-            _fireworks = Resources.Instantiate("Effects/lihua");
-            _fireworks.transform.localScale = new Vector3(180, 180, 180);
-            _gWarp = new GoWrapper(_fireworks);
-            graph_model.SetNativeObject(_gWarp);
-        }
+        // the fireworks are the window's own ("t_fire"): drawn in the model's picture they would tint its box
+        _stage = new GameObject("new_hero_stage");
         string grade = showHeroId.ToString(CultureInfo.InvariantCulture);
         string path = Resources.Has("juese/juese" + grade) ? "juese/juese" + grade
             : Resources.Has("Players/Player" + grade) ? "Players/Player" + grade : "";
@@ -97,10 +97,20 @@ public sealed class LockNewHero : Window
             return;
         }
         _heroModel = Resources.Instantiate(path);
+        _heroModel.transform.SetParent(_stage.transform, false);
         _heroModel.transform.localPosition = Vector3.Zero;
         _heroModel.transform.localScale = new Vector3(45, 45, 45);
-        gWarp = new GoWrapper(_heroModel) { Rotation = new Vector3(-12, 0, 0) };
+        _turn = 0;
+        gWarp = new GoWrapper(_stage) { Rotation = new Vector3(-12, 0, 0) };
         graph_model.SetNativeObject(gWarp);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_heroModel == null || _heroModel.IsDestroyed) return;
+        // a slow turn, swinging back and forth so the hero mostly faces the player
+        _turn += Engine.Time.GameTime.deltaTime;
+        _heroModel.transform.localEulerAngles = new Vector3(0, MathF.Sin(_turn * TurnDegreesPerSecond * MathF.PI / 180) * 35f, 0);
     }
 
     /// <summary>The advertisement was watched: 3 diamonds, and the window closes.</summary>
@@ -122,8 +132,8 @@ public sealed class LockNewHero : Window
     {
         graph_model.SetNativeObject(null);
         GameObject.Destroy(_heroModel);
-        GameObject.Destroy(_fireworks);
-        _heroModel = _fireworks = null;
-        gWarp = _gWarp = null;
+        GameObject.Destroy(_stage);
+        _heroModel = _stage = null;
+        gWarp = null;
     }
 }

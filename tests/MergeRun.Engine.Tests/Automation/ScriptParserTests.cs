@@ -27,6 +27,7 @@ public sealed class ScriptParserTests
         { "screenshot shots/main.png", new ScreenshotCommand(1, "shots/main.png") },
         { "echo hello   world # not a comment", new EchoCommand(1, "hello   world # not a comment") },
         { "echo", new EchoCommand(1, "") },
+        { "type 12 5", new TypeCommand(1, "12 5") },
     };
 
     [Theory]

@@ -89,6 +89,7 @@ public sealed class ScriptRunnerTests
     [InlineData("key Nope", "error: line 2: key: unknown key 'Nope'")]
     [InlineData("text MainUI/nothing", "error: line 2: text: no object at 'MainUI/nothing'")]
     [InlineData("screenshot a.png", "error: line 2: screenshot: screenshots need a window")]
+    [InlineData("type 12", "error: line 2: type: no text input has the focus")]
     public void A_failing_command_prints_an_error_and_stops_the_script(string failing, string error)
     {
         bool ok = RunScript($"echo before\n{failing}\necho after");

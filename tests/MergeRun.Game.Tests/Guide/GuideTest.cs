@@ -19,9 +19,10 @@ public abstract class GuideTest : MainScreenTest
     }
 
     /// <summary>The guide's hint pictures on screen, by name.</summary>
-    protected static string[] ShownHints() => Hints.Where(h => Shown("NewGuideUI/" + h)).ToArray();
+    protected static string[] ShownHints() => Hints.Where(h => Shown("MainUI/NewGuideUI/" + h)).ToArray();
 
-    protected static bool OverlayShown => Shown("NewGuideUI");
+    // the main screen's overlay; the shop and the fighter choice carry layers of their own
+    protected static bool OverlayShown => Shown("MainUI/NewGuideUI");
 
     /// <summary>Shown, where a window not made yet counts as not shown.</summary>
     protected static bool Up(string path) => UiPath.TryFind(path, false) is { } o && UiPath.IsShown(o);
@@ -31,7 +32,7 @@ public abstract class GuideTest : MainScreenTest
     /// <summary>The hand's tip is on the control it points at.</summary>
     protected static void AssertPointsAt(string path)
     {
-        var hand = Find("NewGuideUI/hand_up");
+        var hand = Find("MainUI/NewGuideUI/hand_up");
         var target = Find(path);
         var tip = hand.LocalToGlobal(new System.Numerics.Vector2(hand.width / 2, 10));
         var box = target.LocalToGlobal(System.Numerics.Vector2.Zero);

@@ -39,9 +39,13 @@ public class MainGuideTests : GuideTest
         Assert.True(Shown("MainUI/btn_hand"));
 
         Drag("MainUI/merge_list/btnName7", "MainUI/merge_list/btnName6");
-        for (int f = 0; f < 120 && Store.GetInt("data_gudie_zhandou") == 1; f++) Frames(1);
+        // saved with the merge at the drop; the hint goes when the merge has played
         Assert.Equal(2, Store.GetInt("data_gudie_zhandou"));
+        Assert.False(Cell(6).GetChild("icon").visible);
+        for (int f = 0; f < 120 && OverlayShown; f++) Frames(1);
         Assert.False(OverlayShown);
+        Assert.True(Cell(6).GetChild("icon").visible);
+        Assert.Equal("2", Cell(6).title);
         Seconds(1.2f);
         Assert.False(Up("LockNewHeroUI"));
         Seconds(0.2f);
@@ -116,6 +120,8 @@ public class MainGuideTests : GuideTest
         NotFirstGame();
         LoadMain();
         Click("MainUI/btn_hero2");
+        // the slot opened the fighter choice; the merge happens once it is put away
+        MainUI.gcom_mainHeroUI?.HideImmediately();
         Drag("MainUI/merge_list/btnName1", "MainUI/merge_list/btnName2");
         Seconds(1);
         Assert.False(Shown("MainUI/dia_dian3"));

@@ -96,6 +96,26 @@ public class KestrelContractTests : KestrelTestBase
         ["DiamondAni"] = ["icon:image"],
         ["LiftUI"] = ["btn_lihe:button"],
         ["BossSkill"] = ["effect:graph"],
+        ["TaskItem"] =
+        [
+            "icon:loader", "title:text", "txt_des:text", "bar:progress", "txt_bar:text", "btn_get:button", "btn_get/n4:text",
+            "btn_get/title:text", "ok:text:hidden",
+        ],
+        ["ShopItem"] =
+        [
+            "txt_hero_level:text", "icon:loader", "txt_name:text", "txt_smz:text", "btn_jinbi:button", "btn_zuanshi:button",
+            "btn_lock:button", "btn_jinbi/title:text", "btn_zuanshi/title:text", "btn_lock/title:text",
+        ],
+        ["HeroItem"] = ["icon:loader", "title:text"],
+        ["SceneItem"] = ["tu_suo:image:hidden", "model:graph", "pic:loader:hidden"],
+        ["MainHeroItem"] = ["icon:loader", "title:text", "select:image:hidden"],
+        ["SevenDayUI"] =
+        [
+            "btn_day1/txt_get:text", "btn_day1/type2:image", "btn_day1/type3:image", "btn_day1/txt_diamond2:text",
+            "btn_day1/txt_diamond3:text", "btn_day1/buy_ok:group:hidden", "btn_day1/icon:loader", "btn_day1/title:text",
+            "btn_day7/txt_get:text", "btn_day7/type2:image", "btn_day7/type3:image", "btn_day7/txt_diamond2:text",
+            "btn_day7/txt_diamond3:text", "btn_day7/buy_ok:group:hidden", "btn_day7/icon:loader", "btn_day7/title:text",
+        ],
     };
 
     public static TheoryData<string> ContractComponents() => new(Contract.Keys);

@@ -13,7 +13,7 @@ public class MainScreenScenarioTests
 {
     private const string Plenty = "1000000000000000000000000000";
 
-    private static void PutHero(IKeyValueStore store, int cell, int grade)
+    internal static void PutHero(IKeyValueStore store, int cell, int grade)
     {
         store.SetString("data_merge_id_btnName" + cell, "ui://Kestrel/" + grade);
         store.SetString("data_merge_level_btnName" + cell, grade.ToString(CultureInfo.InvariantCulture));
@@ -21,7 +21,7 @@ public class MainScreenScenarioTests
         store.SetFloat("data_merge_time" + "btnName" + cell, 5f);
     }
 
-    private static void Empty(IKeyValueStore store, int cell)
+    internal static void Empty(IKeyValueStore store, int cell)
     {
         store.SetString("data_merge_id_btnName" + cell, "");
         store.SetString("data_merge_level_btnName" + cell, "0");
@@ -214,7 +214,7 @@ public class MainScreenScenarioTests
         s.Game.Restart();
         s.Game.Click("MainUI/btn_speed");
         s.Game.RunFrames(1);
-        Assert.Equal("0", s.Game.GetText("AddSpeedUI/btn_zuanshi"));
+        Assert.Equal(LanguageManger.OnLanguageChage(MergeRun.Game.Screens.AddSpeedUI.FreeText), s.Game.GetText("AddSpeedUI/btn_zuanshi"));
         s.Game.Click("AddSpeedUI/btn_zuanshi");
         s.Game.RunFrames(1);
         s.Game.Click("MainUI/btn_speed");

@@ -47,6 +47,8 @@ public class ValuesTests : MainScreenTest
     [Fact]
     public void The_open_drawer_stays_for_its_own_buttons_and_closes_for_any_other_touch()
     {
+        // the touches open the real sign-in and shop windows
+        MainUI.packageFolder = MainUI.PackagePath;
         var main = LoadMain();
         Click("MainUI/btn_open");
         Seconds(0.4f);
@@ -60,40 +62,6 @@ public class ValuesTests : MainScreenTest
         Touch(Find("MainUI/btn_shop"));
         Seconds(0.4f);
         Assert.False(main.isT_set);
-    }
-
-    // until their windows land, these buttons say so instead of swallowing the tap
-    [Theory]
-    [InlineData("MainUI/btn_shop", false)]
-    [InlineData("MainUI/btn_select", false)]
-    [InlineData("MainUI/backage/btn_set", true)]
-    [InlineData("MainUI/backage/btn_sign", true)]
-    [InlineData("MainUI/backage/btn_task", true)]
-    [InlineData("MainUI/backage/btn_chengjiu", true)]
-    public void A_button_whose_window_is_not_there_yet_says_coming_soon(string button, bool inDrawer)
-    {
-        NotFirstGame();
-        LoadMain();
-        if (inDrawer)
-        {
-            Click("MainUI/btn_open");
-            Seconds(0.4f);
-        }
-        Click(button);
-        Assert.NotNull(MainUI.gcom_tip);
-        Assert.Equal(MainUI.ComingSoonTip, MainUI.gcom_tip!.GetChild("title").text);
-    }
-
-    // today's sign-in is open, but there is no window yet to collect it in
-    [Fact]
-    public void No_red_dot_shows_for_a_window_that_is_not_there_yet()
-    {
-        Store.SetString("data_sign_time", "0");
-        Assert.True(MathChange.OnRedSign());
-        LoadMain();
-        Seconds(3.5f);
-        Assert.False(Find("MainUI/red_sign").visible);
-        Assert.False(Shown("MainUI/red_open"));
     }
 
     // A press as the host reports it: to the UI and to the engine's input.

@@ -77,7 +77,7 @@ public class AddSpeedTests : MainScreenTest
         Store.SetInt("data_player_total_diamond", 15);
         LoadMain();
         Click("MainUI/btn_speed");
-        Assert.Equal("0", Text("AddSpeedUI/btn_zuanshi"));
+        Assert.Equal(LanguageManger.OnLanguageChage(AddSpeedUI.FreeText), Text("AddSpeedUI/btn_zuanshi"));
         Click("AddSpeedUI/btn_zuanshi");
         Assert.Equal(15, Store.GetInt("data_player_total_diamond"));
         Assert.Equal(1, Store.GetInt("data_gudie_jiasu_number"));
