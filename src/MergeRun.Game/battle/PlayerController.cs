@@ -100,6 +100,7 @@ public partial class PlayerController : Behaviour
 
     protected override void Update()
     {
+        AfterDashFrame();
         if (Input.GetKeyDown(Key.A)) OnKeyPress(jump: true);
         if (Input.GetKeyDown(Key.D)) OnKeyPress(jump: false);
     }
@@ -255,22 +256,36 @@ public partial class PlayerController : Behaviour
         isWuDiModel = true;
         totlNumber = s_index_pos + number;
         LevelSound.Play("lianji_clip");
-        StartCoroutine(OnSpeedLianJi());
+        OnSpeedLianJi();
     }
 
-    private IEnumerator OnSpeedLianJi()
+    // The dash step: one tile in 0.1 s, the camera behind, and a frame later the objects around
+    // are brought up to date (done in Update, so a dash makes no garbage).
+    private void OnSpeedLianJi()
     {
-        if (u_player == null) yield break;
+        if (u_player == null) return;
         if (s_index_pos < totlNumber && s_index_pos < u_di_list.Count - 1)
         {
             s_index_pos += 1;
-            var end = StandPoint(s_index_pos);
-            u_player.transform.DOMove(end, 0.1f).OnComplete(OnDashLanded);
+            // a burst of stars on every tile the dash flies over
+            if (Resources.Has(DashTrail)) Resources.Instantiate(DashTrail).transform.position = u_player.transform.position;
+            u_player.transform.DOMove(StandPoint(s_index_pos), 0.1f).OnComplete(_onDashLanded ??= OnDashLanded);
             OnActive();
         }
         else isWuDiModel = false;
         MoveCameraBehind();
-        yield return null;
+        _dashFrame = true;
+    }
+
+    public const string DashTrail = "Effects/buff_xingxing";
+
+    private Action? _onDashLanded;
+    private bool _dashFrame;
+
+    private void AfterDashFrame()
+    {
+        if (!_dashFrame) return;
+        _dashFrame = false;
         OnActive();
         OnBackIndex();
     }
@@ -286,7 +301,7 @@ public partial class PlayerController : Behaviour
         if (instance != this || isEnded) return;
         if (OnBackIndex() == 2 && at_diren != null) StrikeEnemy(at_diren, step: false);
         MoveCameraBehind();
-        StartCoroutine(OnSpeedLianJi());
+        OnSpeedLianJi();
     }
 
     /// <summary>Won from outside: the level boss is beaten.</summary>
@@ -310,10 +325,15 @@ public partial class PlayerController : Behaviour
         GameFireUI.HideIfShown();
         GameOverUI.ShowAfter(this, 2f);
         if (Prefs.GetInt(PlayerDataInfo.data_gudie_zhandou) == 0) Messenger.Broadcast(PlayerEvent.evt_guide_state, 3, 2);
-        // whole seconds of engine time over the tiles, goal included; never below 0
-        double e = Math.Max(0, Math.Floor(GameTime.timeAsDouble - _startTime));
-        float perTile = u_di_list.Count > 0 ? (float)(e / u_di_list.Count) : 0f;
-        Prefs.SetString(GameTimeKey, perTile.ToString("0.00#", CultureInfo.InvariantCulture));
+        Prefs.SetString(GameTimeKey, TimePerTile(GameTime.timeAsDouble - _startTime, u_di_list.Count));
+    }
+
+    /// <summary>The whole seconds played over the tiles, goal included, as "0.00#"; never below 0.</summary>
+    public static string TimePerTile(double seconds, int tiles)
+    {
+        double e = Math.Max(0, Math.Floor(seconds));
+        float perTile = tiles > 0 ? (float)(e / tiles) : 0f;
+        return perTile.ToString("0.00#", CultureInfo.InvariantCulture);
     }
 
     public void OnGameFail()
