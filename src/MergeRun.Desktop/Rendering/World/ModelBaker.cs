@@ -34,10 +34,12 @@ internal sealed unsafe class ModelBaker : IDisposable
 
     public int Count => _baked.Count;
 
-    public BakedModel Get(ModelDef def, double now)
+    /// <summary>The baked form of a model; null when it is not baked yet and <paramref name="mayBake"/> is off.</summary>
+    public BakedModel? Get(ModelDef def, double now, bool mayBake)
     {
         if (!_baked.TryGetValue(def, out var b))
         {
+            if (!mayBake) return null;
             b = Bake(def);
             _baked[def] = b;
         }

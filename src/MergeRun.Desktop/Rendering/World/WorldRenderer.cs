@@ -31,6 +31,10 @@ public sealed unsafe class WorldRenderer : IDisposable
     private Material _bakedMaterial;
     private double _now;
     private ViewVolume _volume;
+    private long _bakeUntil;
+
+    /// <summary>How long a frame may spend merging models.</summary>
+    private const int BakeMillisecondsPerFrame = 6;
 
     public WorldRenderer(ModelDrawer drawer, ParticleDrawer particles)
     {
@@ -73,6 +77,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(Math.Max(cam.nearClipPlane, 0.5f), Math.Max(cam.farClipPlane, 10f));
         Raylib.BeginMode3D(camera);
         _now = Raylib.GetTime();
+        _bakeUntil = System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency * BakeMillisecondsPerFrame / 1000;
         var light = LightOf(env);
         _drawer.Begin(pos, light);
         if (env.HasFog) _drawer.SetFog(env.fogColor, env.fogStart, env.fogEnd);
@@ -127,7 +132,14 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawBaked(ModelDef def, int pose, float time, in Matrix4x4 world, Color32 tint)
     {
-        var baked = _baker.Get(def, _now);
+        // merging costs a few milliseconds a model: a new scene's models are merged over its
+        // first frames and drawn part by part until then, so its first frame comes quickly
+        var baked = _baker.Get(def, _now, System.Diagnostics.Stopwatch.GetTimestamp() < _bakeUntil);
+        if (baked == null)
+        {
+            _drawer.Draw(def, pose, time, world);
+            return;
+        }
         if (baked.HasMesh)
         {
             _bakedMaterial.Maps[0].Color = new Color(tint.R, tint.G, tint.B, tint.A);
