@@ -1,10 +1,8 @@
 using System.Numerics;
 using MergeRun.Engine.Animation;
-using MergeRun.Engine.Collision;
 using MergeRun.Engine.Core;
 using MergeRun.Engine.Graphics;
 using MergeRun.Engine.Rendering;
-using MergeRun.Engine.Tweens;
 using MergeRun.Game.Assets.Models;
 using MergeRun.Game.Assets.Models.Levels;
 using MergeRun.Game.Battle;
@@ -13,13 +11,11 @@ using MergeRun.Game.Endless.Prefabs;
 
 namespace MergeRun.Game.Boot;
 
-// The endless run's scene and prefabs: the scenery segments, the ground groups, the enemies,
-// and the pickups' bursts where the effects do not have them yet.
+// The endless run's scene and prefabs: the scenery segments, the ground groups and the enemies.
 public static partial class GameBoot
 {
     public static readonly int[] EndlessGroupKinds = [3, 6, 8, 11];
     public const int EndlessEnemyKinds = 4;
-
 
     private static void RegisterEndless()
     {
@@ -39,13 +35,6 @@ public static partial class GameBoot
             var model = LevelArtModels.EndlessEnemyPath(n);
             Resources.Register("DiRen/diren" + n, () => BuildEndlessEnemy(model));
         }
-        RegisterIfMissing(WJEnemy.GoldBurst, () => BuildEffect(Effects.Get("Effects/coin_burst")));
-        RegisterIfMissing(WJEnemy.DiamondBurst, () => BuildEffect(Effects.Get("Effects/merge_sparkle")));
-    }
-
-    private static void RegisterIfMissing(string path, Func<GameObject> factory)
-    {
-        if (!Resources.Has(path)) Resources.Register(path, factory);
     }
 
     private static void BuildEndlessScene()
