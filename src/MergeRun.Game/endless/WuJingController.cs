@@ -73,11 +73,8 @@ public sealed partial class WuJingController : Behaviour, IRunProbe, IReviveTarg
         if (Prefs.GetInt(PlayerDataInfo.data_music_state) == 1 && Resources.TryGetClip("Audios/gameEnter_clip") is { } music)
         {
             var go = new GameObject("gameEnter_clip");
-            backgroun_audio = go.AddComponent<AudioSource>(a =>
-            {
-                a.clip = music;
-                a.loop = true;
-            });
+            // the kept main tune plays on under it: this one is the run's opening, played once
+            backgroun_audio = go.AddComponent<AudioSource>(a => a.clip = music);
         }
         FillPool(music_gj_dict, "gongJi_clip");
         FillPool(music_sw_dict, "shiWu_clip");
@@ -104,6 +101,8 @@ public sealed partial class WuJingController : Behaviour, IRunProbe, IReviveTarg
         int grade = Math.Clamp(Prefs.GetInt(PlayerDataInfo.data_model_hero_id), 1, PlayerDataInfo.COUNT_HERO_TOTAL_NUMBER);
         var hero = Resources.Instantiate("Players/Player" + grade);
         hero.name = "WJHero";
+        // the level runner's own component has no place in this run
+        if (hero.GetComponent<PlayerData>() is { } runner) GameObject.Destroy(runner);
         _hero = hero.AddComponent<WJHeroData>();
         hero.AddComponent<BoxCollider>(c =>
         {
