@@ -90,6 +90,8 @@ public sealed partial class WuJingController : Behaviour, IRunProbe, IReviveTarg
 
     protected override void OnDestroy()
     {
+        // the tiles went with the scene: the list lets go of them too
+        if (instance == this) total_list.Clear();
         if (instance == this) instance = null;
         if (RunProbe.Current == this) RunProbe.Current = null;
         if (LookAdsUI.Endless == this) LookAdsUI.Endless = null;
