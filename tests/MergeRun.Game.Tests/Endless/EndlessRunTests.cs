@@ -199,6 +199,32 @@ public class EndlessRunTests : EndlessTest
         Assert.Equal(life, Hero.at_blood);
     }
 
+    [Theory]
+    [InlineData(1, 0f)]
+    [InlineData(2, 0f)]
+    [InlineData(2, 0.2f)] // the second swap comes while the first is under way
+    [InlineData(3, 0.45f)]
+    public void Swapping_pickups_exchange_the_buttons_and_an_even_number_puts_them_back(int swaps, float gap)
+    {
+        Layout(2f, Empty11, Empty11, Empty11, Empty11, "0,0,0");
+        StartRun();
+        var fire = MainUI.ShowWindow<WJFireUI>(ref MainUI.gcom_wjFireUI);
+        Frames(1);
+        var jump = UiPath.Find("WJGameFireUI/btn_jump", requireVisible: true);
+        var attack = UiPath.Find("WJGameFireUI/btn_attack", requireVisible: true);
+        var (j0, a0) = (jump.xy, attack.xy);
+        for (var i = 0; i < swaps; i++)
+        {
+            Messenger.Broadcast(MergeRun.Game.Core.PlayerEvent.evt_wujing_changeBtn);
+            Seconds(gap);
+        }
+        Seconds(1f);
+        bool odd = swaps % 2 == 1;
+        Assert.Equal(odd ? a0 : j0, jump.xy);
+        Assert.Equal(odd ? j0 : a0, attack.xy);
+        Assert.Equal(jump.xy, fire.jump_pos);
+    }
+
     [Fact]
     public void The_revive_offer_left_to_run_out_ends_the_run_once()
     {
