@@ -79,7 +79,7 @@ public static class Program
         if (showInWindow)
         {
             WindowHost.OpenNativeWindow(new WindowSettings().Width, new WindowSettings().Height);
-            WindowHost.ShowFatal(message);
+            WindowHost.ShowFatal(char.ToUpperInvariant(message[0]) + message[1..]);
         }
         if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.CloseWindow();
         return ExitCodes.BadData;

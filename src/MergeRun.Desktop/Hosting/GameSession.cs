@@ -29,7 +29,7 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
     private FileAnalytics? _analytics;
     private EngineLoop? _loop;
     private HeadlessStepper? _stepper;
-    private volatile bool _quitRequested;
+    private bool _quitRequested;
 
     public GameSession(string dataDir, GameSettings settings, bool headless)
     {
@@ -156,14 +156,11 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
         if (Application.QuitRequested) _quitRequested = true;
     }
 
-    /// <summary>The game asked to quit (the back key twice), or a signal did (<see cref="RequestQuit"/>).</summary>
+    /// <summary>The game asked to quit (the back key twice), or a signal did.</summary>
     public bool QuitRequested => _quitRequested || Signals?.Requested == true;
 
     /// <summary>Ctrl+C, a polite kill or a hang-up: the next frame boundary ends the run.</summary>
     public QuitSignals? Signals { get; set; }
-
-    /// <summary>Asks the run to end at the next frame boundary; safe from any thread.</summary>
-    public void RequestQuit() => _quitRequested = true;
 
     public void RunFrames(int frames)
     {
