@@ -124,7 +124,7 @@ public sealed partial class GameFireUI : Window
 
     private static float FullLife()
     {
-        int id = MainUI.instance?.atHeroId is > 0 and var a ? a : Prefs.GetInt(PlayerDataInfo.data_model_hero_id);
+        int id = PlayerController.HeroNumber();
         return Prefs.GetFloat(PlayerDataInfo.data_hero_blood_value_ + (id + 1000));
     }
 

@@ -239,6 +239,18 @@ public class LevelScenarioTests
     }
 
     [Theory]
+    [InlineData(99, 30)]
+    [InlineData(-4, 1)]
+    public void A_stored_hero_number_out_of_range_still_runs_a_hero(int stored, int hero)
+    {
+        using var s = new ScenarioSession();
+        s.Game.Store.SetInt("data_model_hero_id", stored);
+        EnterLevel(s, 3);
+        Assert.Equal(hero, PlayerController.instance!.atHeroId);
+        Assert.Equal(s.Game.Store.GetFloat("data_hero_blood_value_" + (1000 + hero)), PlayerController.atplayerXue);
+    }
+
+    [Theory]
     [InlineData(11)]
     [InlineData(1002)]
     [InlineData(1501)]
