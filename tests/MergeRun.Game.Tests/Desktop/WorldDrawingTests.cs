@@ -44,6 +44,22 @@ public class WorldDrawingTests
     }
 
     [Theory]
+    [InlineData("LevelArt/Scene3/enemy", ModelPose.Idle, 120f, true)]
+    [InlineData("LevelArt/Scene3/enemy", ModelPose.Idle, 60f, false)]
+    [InlineData("LevelArt/Scene3/enemy", ModelPose.Attack, 120f, false)]
+    [InlineData("LevelArt/Scene3/enemy", ModelPose.Hit, 120f, false)]
+    [InlineData("LevelArt/Scene3/tile1", ModelPose.Idle, 120f, false)]
+    public void A_resting_figure_far_down_the_track_is_drawn_whole_in_one_mesh(string path, int pose, float distance, bool whole)
+    {
+        var def = ModelLibrary.Get(path);
+        Assert.Equal(whole, WorldRenderer.FarAtRest(def, pose, System.Numerics.Vector3.Zero, new System.Numerics.Vector3(0, 0, -distance)));
+        if (!whole) return;
+        var (still, others) = BakePlan.SplitAtRest(def);
+        Assert.Equal(def.Parts.Count(p => p.Color.A == 255), still.Length);
+        Assert.Equal(def.Parts.Count(p => p.Color.A is > 0 and < 255), others?.Parts.Count ?? 0);
+    }
+
+    [Theory]
     [InlineData(0f, 0f, 0f, 400f, true)]
     [InlineData(0f, 0f, -80f, 400f, true)]
     // past the fog's end

@@ -123,18 +123,26 @@ public sealed unsafe class WorldRenderer : IDisposable
             _drawer.Tint = r.tint;
             // figures get a soft shadow at their feet so they sit on the tiles
             if (ModelPose.IsFigure(def) && ViewFraming.StandsOnGround(r)) _drawer.DrawShadow(world, ViewFraming.ShadowRadius(def));
-            if (Bake && _bakedShader.Ok) DrawBaked(def, pose, time, world, r.tint);
+            if (Bake && _bakedShader.Ok) DrawBaked(def, pose, time, world, r.tint, FarAtRest(def, pose, eye, world.Translation));
             else _drawer.Draw(def, pose, time, world);
             DrawnModels++;
         }
         _drawer.Tint = Color32.White;
     }
 
-    private void DrawBaked(ModelDef def, int pose, float time, in Matrix4x4 world, Color32 tint)
+    /// <summary>Beyond this many units from the camera a resting figure is drawn as one merged mesh.</summary>
+    public const float FigureDetailDistance = 95f;
+
+    // the enemies waiting down the track: a figure at rest and far off
+    internal static bool FarAtRest(ModelDef def, int pose, Vector3 eye, Vector3 at) =>
+        pose == ModelPose.Idle && ModelPose.IsFigure(def) && Vector3.DistanceSquared(eye, at) > FigureDetailDistance * FigureDetailDistance;
+
+    private void DrawBaked(ModelDef def, int pose, float time, in Matrix4x4 world, Color32 tint, bool farAtRest)
     {
         // merging costs a few milliseconds a model: a new scene's models are merged over its
         // first frames and drawn part by part until then, so its first frame comes quickly
-        var baked = _baker.Get(def, _now, System.Diagnostics.Stopwatch.GetTimestamp() < _bakeUntil);
+        var mayBake = System.Diagnostics.Stopwatch.GetTimestamp() < _bakeUntil;
+        var baked = farAtRest ? _baker.GetAtRest(def, _now, mayBake) : _baker.Get(def, _now, mayBake);
         if (baked == null)
         {
             _drawer.Draw(def, pose, time, world);
