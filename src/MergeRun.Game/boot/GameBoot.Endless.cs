@@ -75,6 +75,7 @@ public static partial class GameBoot
         return root;
     }
 
+    [MergeRun.Game.Core.ProcessWide("models never change in a run")]
     private static readonly ModelDef[] s_nightTiles = new ModelDef[3];
 
     private static GameObject BuildGroup(int kind)

@@ -28,6 +28,9 @@ public sealed partial class WuJingController : Behaviour, IRunProbe, IReviveTarg
 
     public static WuJingController? instance;
 
+    /// <summary>Endless entries since start: delayed work of an entry acts only while it is the latest.</summary>
+    internal static int entryCount;
+
     public static WuJingController? GetInstance() => instance;
 
     public GameObject? player_hero;
@@ -85,6 +88,7 @@ public sealed partial class WuJingController : Behaviour, IRunProbe, IReviveTarg
     public static void ResetStatics()
     {
         instance = null;
+        entryCount = 0;
         total_list.Clear();
     }
 

@@ -15,9 +15,6 @@ public partial class MainUI
 {
     public const float EndlessShowDelay = 0.2f;
 
-    // Counts entries so a delayed show acts only for the entry that started it.
-    private static int s_endlessEntry;
-
     /// <summary>Shows the endless entries left on the endless button.</summary>
     private void OnLiLianSuo()
     {
@@ -62,7 +59,7 @@ public partial class MainUI
 
     private static void EnterEndless()
     {
-        int entry = ++s_endlessEntry;
+        int entry = ++WuJingController.entryCount;
         // the main screen takes no touch while the run is up; the UI clock outlives this controller
         if (gcom_main_ui != null) gcom_main_ui.touchable = false;
         GTween.DelayedCall(EndlessShowDelay).OnComplete(() => ShowEndless(entry));
@@ -72,7 +69,7 @@ public partial class MainUI
 
     private static void ShowEndless(int entry)
     {
-        if (entry != s_endlessEntry || SceneManager.ActiveSceneName != WuJingController.SceneName || WuJingController.instance is not { IsOver: false })
+        if (entry != WuJingController.entryCount || SceneManager.ActiveSceneName != WuJingController.SceneName || WuJingController.instance is not { IsOver: false })
             return;
         if (gcom_main_ui != null) gcom_main_ui.position = AwayPosition;
         ShowWindow<WJFireUI>(ref gcom_wjFireUI);
@@ -85,11 +82,11 @@ public partial class MainUI
     /// </summary>
     public static void CreditAwayTime(float seconds)
     {
-        int entry = s_endlessEntry;
+        int entry = WuJingController.entryCount;
         int tries = 0;
         void Try()
         {
-            if (entry != s_endlessEntry || SceneManager.ActiveSceneName != Boot.GameBoot.MainScene) return;
+            if (entry != WuJingController.entryCount || SceneManager.ActiveSceneName != Boot.GameBoot.MainScene) return;
             if (instance is { _childrenFound: true } live)
             {
                 live.OnGetTotalTime(2, seconds);
