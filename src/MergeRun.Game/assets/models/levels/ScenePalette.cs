@@ -82,8 +82,9 @@ public sealed record ScenePalette(
                 C("#f8e0a4"), C("#c58c52"), C("#e2b26c"), C("#3cb6b0"), C("#d09a62"), C("#5aa85a"), C("#dca868"),
                 C("#c2563a"), C("#f2d35c")),
             new("Scene4", SceneLook.Snow, C("#6d9fd8"), C("#eef6ff"), C("#c8dcf2"), 110, 340,
-                C("#c8dcf4"), C("#8094b0"), C("#f4f8ff"), Dir(0.3f, -0.75f, -0.6f), C("#e8f4ff"),
-                C("#ffffff"), C("#6f9ad0"), C("#a8cdf0"), C("#ff6a6a"), C("#9aa8bc"), C("#2f6e5c"), C("#aac4e4"),
+                // a paler sun than the other scenes': snow lit fully only turns white
+                C("#9cb2d4"), C("#8094b0"), C("#d2dcee"), Dir(0.3f, -0.75f, -0.6f), C("#e8f4ff"),
+                C("#f2f8ff"), C("#6f9ad0"), C("#86b6e6"), C("#ff6a6a"), C("#9aa8bc"), C("#2f6e5c"), C("#aac4e4"),
                 C("#5aa0e0"), C("#ffffff")),
             new("Scene5", SceneLook.Lava, C("#2a0f1e"), C("#b2391c"), C("#6a2418"), 90, 300,
                 C("#8a5060"), C("#ff7a2a"), C("#ffc68a"), Dir(0.2f, -0.9f, -0.4f), C("#ff9a50"),
