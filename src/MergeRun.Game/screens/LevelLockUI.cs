@@ -48,7 +48,7 @@ public sealed class LevelLockUI : Window
 
     private void OnClickJump()
     {
-        MainUI.instance?.OnActionGame();
+        MainUI.instance?.OnPlayFromLevelLock();
         Hide();
     }
 }
