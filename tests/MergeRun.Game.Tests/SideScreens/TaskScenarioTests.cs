@@ -77,6 +77,19 @@ public class TaskScenarioTests
         Assert.Equal(order, ((TodayTaskUI)MainUI.gcom_todayTaskUI!).taskShuju.Select(t => t.ID));
     }
 
+    [PackageTheory("TodayTaskUI")]
+    [InlineData("data_today_task_tz", "7#-5", 2, "(0/3)")]
+    [InlineData("data_today_task_not", "0#abc", 4, "(0/2)")]
+    [InlineData("data_today_task_hc", "0#-30", 1, "(0/30)")]
+    public void A_damaged_count_reads_as_nothing_done(string key, string stored, int id, string label)
+    {
+        using var s = SideScreenSession.Start(st => st.SetString(key, stored));
+        OpenFromDrawer(s, "MainUI/btn_task");
+        int row = ((TodayTaskUI)MainUI.gcom_todayTaskUI!).taskShuju.FindIndex(t => t.ID == id);
+        Assert.Equal(label, s.Game.GetText($"TodayTaskUI/vir_list/{row}/txt_bar"));
+        Assert.Equal(0, ((GProgressBar)UiPath.Find($"TodayTaskUI/vir_list/{row}/bar", false)).value);
+    }
+
     [PackageFact("ChengJiuUI")]
     public void Started_achievements_lead_unstarted_ones_follow_by_target_and_a_collected_one_moves_to_the_end_at_once()
     {
