@@ -119,4 +119,21 @@ public class TaskScenarioTests
         s.Game.RunFrames(1);
         Assert.False(Dot("red_cj"));
     }
+
+    // grades 2 and 3 both ask for 20 heroes: 3 of 20 is further along than 2 of 20, whatever the IDs say
+    [PackageTheory("ChengJiuUI")]
+    [InlineData(3, 2, new[] { 1, 2 })]
+    [InlineData(2, 3, new[] { 2, 1 })]
+    [InlineData(19, 18, new[] { 1, 2 })]
+    public void Started_achievements_list_by_their_share_done(int gradeTwo, int gradeThree, int[] order)
+    {
+        using var s = SideScreenSession.Start(st =>
+        {
+            st.SetInt("data_hero_hc_number2", gradeTwo);
+            st.SetInt("data_hero_hc_number3", gradeThree);
+        });
+        OpenFromDrawer(s, "MainUI/btn_chengjiu");
+        var ids = ((ChengJiuUI)MainUI.gcom_chengJiuUI!).cjShuju.Select(c => c.ID).Where(id => id is 1 or 2);
+        Assert.Equal(order, ids);
+    }
 }
