@@ -5,9 +5,11 @@ using MergeRun.Game.Assets.Sprites;
 
 // Writes a contact sheet of every painted item, for looking the art over.
 // usage: MergeRun.ArtSheet OUT.png [--only PREFIX[,PREFIX…]] [--cell N] [--dir FOLDER] [--doc FILE.md]
+//        MergeRun.ArtSheet --heroes OUT.png   (each hero's portrait, model and name side by side)
+if (args.Length == 2 && args[0] == "--heroes") return HeroSheet.Write(args[1]);
 if (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal))
 {
-    Console.Error.WriteLine("usage: MergeRun.ArtSheet OUT.png [--only PREFIX,...] [--cell PIXELS] [--dir FOLDER] [--doc FILE.md]");
+    Console.Error.WriteLine("usage: MergeRun.ArtSheet OUT.png [--only PREFIX,...] [--cell PIXELS] [--dir FOLDER] [--doc FILE.md] | --heroes OUT.png");
     return 2;
 }
 string output = args[0];

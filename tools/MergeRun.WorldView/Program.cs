@@ -23,6 +23,7 @@ var atTile = 0;
 var frames = 0;
 var (width, height) = (540, 960);
 var bake = true;
+var minis = false;
 for (var i = 1; i < args.Length; i++)
 {
     switch (args[i])
@@ -37,12 +38,14 @@ for (var i = 1; i < args.Length; i++)
             (width, height) = (int.Parse(wh[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(wh[1], System.Globalization.CultureInfo.InvariantCulture));
             break;
         case "--no-bake": bake = false; break;
+        case "--minis": minis = true; break;
         case "--frames": frames = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
         case "--at": atTile = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
         default: scenes.Add(args[i]); break;
     }
 }
-if (scenes.Count == 0) scenes.AddRange(ScenePalette.Scenes);
+if (minis) scenes = ["miniatures"];
+else if (scenes.Count == 0) scenes.AddRange(ScenePalette.Scenes);
 Directory.CreateDirectory(outDir);
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -56,7 +59,8 @@ foreach (var scene in scenes)
     loop.Reset();
     GameBoot.RegisterModelPrefabs();
     var heroZ = -atTile * LevelArtSizes.TilePitch;
-    Showcase.Build(scene, heroZ);
+    if (minis) Showcase.Miniatures();
+    else Showcase.Build(scene, heroZ);
     var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
     var c = eye.AddComponent<Camera>();
     c.fieldOfView = fov;
@@ -66,14 +70,17 @@ foreach (var scene in scenes)
     loop.RunFrames(12);
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.Black);
+    var first = System.Diagnostics.Stopwatch.StartNew();
     world.Draw();
+    Rlgl.DrawRenderBatchActive();
+    first.Stop();
     Rlgl.DrawRenderBatchActive();
     var image = Raylib.LoadImageFromScreen();
     var file = Path.Combine(outDir, scene + ".png");
     Raylib.ExportImage(image, file);
     Raylib.UnloadImage(image);
     Raylib.EndDrawing();
-    Console.WriteLine($"{file}: {world.DrawnModels} models, {world.DrawnEmitters} emitters");
+    Console.WriteLine($"{file}: {world.DrawnModels} models, {world.DrawnEmitters} emitters, first frame {first.Elapsed.TotalMilliseconds:0} ms ({world.BakedModels} models merged so far)");
     if (frames > 0) Measure(world, loop, frames);
 }
 loop.Reset();

@@ -238,6 +238,7 @@ public partial class MainUI
             btn_buy.icon = IconUrl(chosen);
             SetGoldText(btn_buy, chosenPrice, _buyPriceBuffer);
         }
+        OfferGuidedBuy();
 
         if (unlocked >= 3 && !btn_buy.enabled && Prefs.GetInt(PlayerDataInfo.data_gudie_jiasu_tips_number) == 0
             && guideLayer is not { visible: true }
@@ -255,7 +256,7 @@ public partial class MainUI
         MathChange.OnGetBeiLv2(hero, out int threshold, out _);
         var (keyA, keyB) = MathChange.OnGetClickKeys(id);
         int level = Prefs.GetInt(PlayerDataInfo.data_player_level);
-        var price = MathChange.OnGetHeroPrice(id);
+        var price = IsGuidedBuy(id) ? BigNum.Zero : MathChange.OnGetHeroPrice(id);
         if (ReadGold() < price) return;
         if (!isCheckKongWei(id, 0)) return;
         if (level < threshold) Prefs.SetInt(keyA, Prefs.GetInt(keyA) + 1);

@@ -48,6 +48,21 @@ public partial class MainUI
         if (GuideStep == 1 && guideHint == GuideHint.BuyHero && GuidePairReady()) OnGuideLayerIndex(2);
     }
 
+    // The level's first win pays less than a hero costs; the guided purchase is given, so the
+    // player is never held under the overlay in front of a grey button.
+    private bool IsGuidedBuy(int heroId) => heroId == 1001 && GuideStep == 1 && IsEmpty(Cell(GuideCellB));
+
+    /// <summary>During the buy step the button offers the guided hero for free.</summary>
+    private void OfferGuidedBuy()
+    {
+        if (!IsGuidedBuy(1001)) return;
+        buy_hero_id = 1;
+        autoheroId = 1001;
+        btn_buy.icon = IconUrl(1);
+        btn_buy.title = Core.LanguageManger.OnLanguageChage(Screens.AddSpeedUI.FreeText);
+        btn_buy.enabled = true;
+    }
+
     private bool GuidePairReady() =>
         CellGrade(Cell(GuideCellA)) == 1 && CellGrade(Cell(GuideCellB)) == 1;
 

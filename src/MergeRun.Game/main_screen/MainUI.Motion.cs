@@ -73,7 +73,7 @@ public partial class MainUI
     private void ShowGold()
     {
         var gold = ReadGold();
-        bool count = _countNextGold && gold > _goldTo;
+        bool count = _countNextGold && gold > _goldTo && ShortFormChanges(_goldTo, gold);
         _countNextGold = false;
         if (!count)
         {
@@ -87,6 +87,15 @@ public partial class MainUI
         _goldCount?.Kill();
         _goldCount = GTween.To(0, 1, CountUpSeconds).SetEase(EaseType.QuadOut).SetUserData(this).SetTarget(this)
             .OnUpdate(s_countStep);
+    }
+
+    private readonly char[] _shortFrom = new char[GoldBufferLength], _shortTo = new char[GoldBufferLength];
+
+    // a pop that does not change what the counter reads (16.5M stays 16.5M) needs no counting
+    private bool ShortFormChanges(BigNum from, BigNum to)
+    {
+        int a = MathChange.OnChangeGlodNumber(from, _shortFrom), b = MathChange.OnChangeGlodNumber(to, _shortTo);
+        return !_shortFrom.AsSpan(0, a).SequenceEqual(_shortTo.AsSpan(0, b));
     }
 
     private void ShowCountedGold(float p)

@@ -49,6 +49,8 @@ public partial class RewardUI
             {
                 _shownSecond = FullCountdown;
                 txt_time.text = _threeSpinsText;
+                // with every spin in store there is nothing to count down to
+                txt_time.visible = false;
             }
         }
         else
@@ -62,6 +64,7 @@ public partial class RewardUI
                 {
                     _shownSecond = second;
                     txt_time.text = CountdownText(second);
+                    txt_time.visible = true;
                 }
                 // the window hands out a due spin a second early; the main screen's tick does it otherwise
                 if (left <= 1 && stored < PlayerDataInfo.Count_reward_total_number)

@@ -7,6 +7,8 @@ using MergeRun.Game.Assets.Models.Levels;
 
 namespace MergeRun.Game.Tests.Desktop;
 
+// some cases run the engine, whose state every game test shares
+[Collection("GameState")]
 public class WorldDrawingTests
 {
     [Theory]
@@ -41,6 +43,59 @@ public class WorldDrawingTests
         var (still, others) = BakePlan.Split(def);
         Assert.Empty(still);
         Assert.Same(def, others);
+    }
+
+    [Theory]
+    [InlineData("LevelArt/Scene3/enemy", ModelPose.Idle, 120f, true)]
+    [InlineData("LevelArt/Scene3/enemy", ModelPose.Idle, 60f, false)]
+    [InlineData("LevelArt/Scene3/enemy", ModelPose.Attack, 120f, false)]
+    [InlineData("LevelArt/Scene3/enemy", ModelPose.Hit, 120f, false)]
+    [InlineData("LevelArt/Scene3/tile1", ModelPose.Idle, 120f, false)]
+    public void A_resting_figure_far_down_the_track_is_drawn_whole_in_one_mesh(string path, int pose, float distance, bool whole)
+    {
+        var def = ModelLibrary.Get(path);
+        Assert.Equal(whole, WorldRenderer.FarAtRest(def, pose, System.Numerics.Vector3.Zero, new System.Numerics.Vector3(0, 0, -distance)));
+        if (!whole) return;
+        var (still, others) = BakePlan.SplitAtRest(def);
+        Assert.Equal(def.Parts.Count(p => p.Color.A == 255), still.Length);
+        Assert.Equal(def.Parts.Count(p => p.Color.A is > 0 and < 255), others?.Parts.Count ?? 0);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 400f, true)]
+    [InlineData(0f, 0f, -80f, 400f, true)]
+    // past the fog's end
+    [InlineData(0f, 0f, -80f, 120f, false)]
+    // far down the track, above the top of a camera looking down on the hero
+    [InlineData(0f, 0f, -180f, 400f, false)]
+    // behind the camera, and far off to a side of the narrow portrait view
+    [InlineData(0f, 0f, 90f, 400f, false)]
+    [InlineData(70f, 0f, -10f, 400f, false)]
+    // a big model whose middle is out of the picture but whose edge reaches into it
+    [InlineData(18f, 0f, -40f, 400f, true)]
+    public void Only_models_in_the_picture_and_short_of_the_fog_are_drawn(float x, float y, float z, float reach, bool drawn)
+    {
+        var loop = new EngineLoop();
+        loop.Reset();
+        try
+        {
+            var eye = new GameObject("Main Camera").AddComponent<Camera>(c => c.fieldOfView = 30f);
+            eye.transform.position = new System.Numerics.Vector3(0, 40, 60);
+            eye.transform.LookAt(new System.Numerics.Vector3(0, 0, -12));
+            var volume = ViewVolume.Of(eye.ViewMatrix * eye.ProjectionMatrix(540f / 960f));
+            var world = System.Numerics.Matrix4x4.CreateTranslation(x, y, z);
+            var def = ModelLibrary.Get(x > 15 ? LevelArtModels.SceneryPath("Scene6", 1) : LevelArtModels.TilePath("Scene2", 1));
+            Assert.Equal(drawn, WorldRenderer.InView(volume, eye.transform.position, world, reach, def));
+            if (drawn && x > 15)
+            {
+                var centre = System.Numerics.Vector3.Transform(MergeRun.Desktop.Rendering.Bridge3D.ViewFraming.RestBounds(def).Centre, world);
+                Assert.False(volume.Sees(centre, 0f));
+            }
+        }
+        finally
+        {
+            loop.Reset();
+        }
     }
 
     [Fact]

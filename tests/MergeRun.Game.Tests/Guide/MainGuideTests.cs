@@ -69,10 +69,25 @@ public class MainGuideTests : GuideTest
     }
 
     [Fact]
-    public void A_buy_press_that_bought_nothing_keeps_pointing_at_buy()
+    public void The_guided_purchase_is_free_so_the_first_buy_never_waits_for_gold()
     {
         Store.SetInt("data_gudie_zhandou", 1);
+        Store.SetString("data_player_total_gold", "9");
+        LoadMain();
+        Assert.Equal(LanguageManger.OnLanguageChage(MergeRun.Game.Screens.AddSpeedUI.FreeText), Text("MainUI/btn_buy"));
+        Click("MainUI/btn_buy");
+        Assert.Equal("1", Store.GetString("data_merge_level_btnName7"));
+        Assert.Equal("9", Gold);
+        Assert.Equal(1, Store.GetInt("data_hero_click_Number1001"));
+    }
+
+    [Fact]
+    public void A_buy_press_that_bought_nothing_keeps_pointing_at_buy()
+    {
+        // the guided cell is taken by another hero, so the press buys nothing
+        Store.SetInt("data_gudie_zhandou", 1);
         Store.SetString("data_player_total_gold", "0");
+        StoreHero(7, 3);
         LoadMain();
         Click("MainUI/btn_buy");
         Assert.Equal(["buy_hero"], ShownHints());

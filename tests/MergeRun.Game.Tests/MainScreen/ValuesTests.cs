@@ -64,23 +64,6 @@ public class ValuesTests : MainScreenTest
         Assert.False(main.isT_set);
     }
 
-    // until their windows land, these buttons say so instead of swallowing the tap
-    [Theory]
-    [InlineData("MainUI/btn_lilian", false)]
-    public void A_button_whose_window_is_not_there_yet_says_coming_soon(string button, bool inDrawer)
-    {
-        NotFirstGame();
-        LoadMain();
-        if (inDrawer)
-        {
-            Click("MainUI/btn_open");
-            Seconds(0.4f);
-        }
-        Click(button);
-        Assert.NotNull(MainUI.gcom_tip);
-        Assert.Equal(MainUI.ComingSoonTip, MainUI.gcom_tip!.GetChild("title").text);
-    }
-
     // A press as the host reports it: to the UI and to the engine's input.
     private void Touch(GObject target)
     {

@@ -103,6 +103,7 @@ public class LuckyWheelTests : GiftScreenTest
         LoadMain();
         Click("MainUI/btn_reward");
         Assert.Equal(NextSpin + "[b]08:00:00[/b]", Text("RewardUI/txt_time"));
+        Assert.False(Shown("RewardUI/txt_time"));
         Assert.Equal("Spins left [b](3/3)[/b]", Text("RewardUI/txt_number"));
 
         Click("RewardUI/btn_ads");
@@ -113,6 +114,7 @@ public class LuckyWheelTests : GiftScreenTest
         Seconds(2.6f);
         Assert.Equal("Spins left [b](2/3)[/b]", Text("RewardUI/txt_number"));
         Assert.Equal(NextSpin + "[b]07:59:57[/b]", Text("RewardUI/txt_time"));
+        Assert.True(Shown("RewardUI/txt_time"));
 
         Click("RewardUI/btn_reward");
         Messenger.Broadcast(PlayerEvent.evt_reward_index_12);

@@ -39,6 +39,24 @@ internal static class BakePlan
         return (still.ToArray(), rest.Count == 0 ? null : new ModelDef(def.Name, rest));
     }
 
+    /// <summary>
+    /// A figure as seen from afar, standing at rest: every opaque part merges; only see-through
+    /// parts stay apart. Its breathing is too small to see at that distance.
+    /// </summary>
+    public static (ModelPart[] Still, ModelDef? Others) SplitAtRest(ModelDef def)
+    {
+        var still = new List<ModelPart>(def.Parts.Count);
+        var rest = new List<ModelPart>();
+        foreach (var p in def.Parts)
+        {
+            if (p.Color.A == 0) continue;
+            if (p.Color.A < 255) rest.Add(p);
+            else still.Add(p);
+        }
+        if (still.Count < 2) return ([], def);
+        return (still.ToArray(), rest.Count == 0 ? null : new ModelDef(def.Name, rest));
+    }
+
     private static bool IsIdentity(in PartOffset o) =>
         o.Flash == 0f && o.Position == default && o.Scale == System.Numerics.Vector3.One && o.Rotation.IsIdentity;
 }

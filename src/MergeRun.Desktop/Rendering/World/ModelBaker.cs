@@ -26,20 +26,28 @@ internal sealed unsafe class ModelBaker : IDisposable
 
     private readonly PrimitiveMeshes _shapes = new();
     private readonly Dictionary<ModelDef, BakedModel> _baked = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ModelDef, BakedModel> _atRest = new(ReferenceEqualityComparer.Instance);
     private readonly List<ModelDef> _gone = new();
     private double _lastSweep;
 
     // track art is seen from tens of units away: coarser rounds are enough
     private const MeshDetail Detail = MeshDetail.Coarse;
 
-    public int Count => _baked.Count;
+    public int Count => _baked.Count + _atRest.Count;
 
-    public BakedModel Get(ModelDef def, double now)
+    /// <summary>The baked form of a model; null when it is not baked yet and <paramref name="mayBake"/> is off.</summary>
+    public BakedModel? Get(ModelDef def, double now, bool mayBake) => Get(_baked, def, now, mayBake, atRest: false);
+
+    /// <summary>A figure merged whole in its resting pose, for drawing it far away.</summary>
+    public BakedModel? GetAtRest(ModelDef def, double now, bool mayBake) => Get(_atRest, def, now, mayBake, atRest: true);
+
+    private BakedModel? Get(Dictionary<ModelDef, BakedModel> cache, ModelDef def, double now, bool mayBake, bool atRest)
     {
-        if (!_baked.TryGetValue(def, out var b))
+        if (!cache.TryGetValue(def, out var b))
         {
-            b = Bake(def);
-            _baked[def] = b;
+            if (!mayBake) return null;
+            b = Bake(def, atRest);
+            cache[def] = b;
         }
         b.LastDrawn = now;
         return b;
@@ -50,18 +58,24 @@ internal sealed unsafe class ModelBaker : IDisposable
     {
         if (now - _lastSweep < 5) return;
         _lastSweep = now;
-        foreach (var (def, b) in _baked)
+        Sweep(_baked, now);
+        Sweep(_atRest, now);
+    }
+
+    private void Sweep(Dictionary<ModelDef, BakedModel> cache, double now)
+    {
+        foreach (var (def, b) in cache)
             if (now - b.LastDrawn > IdleSeconds) _gone.Add(def);
         foreach (var def in _gone)
         {
-            if (_baked.Remove(def, out var b) && b.HasMesh) Raylib.UnloadMesh(b.Mesh);
+            if (cache.Remove(def, out var b) && b.HasMesh) Raylib.UnloadMesh(b.Mesh);
         }
         _gone.Clear();
     }
 
-    private BakedModel Bake(ModelDef def)
+    private BakedModel Bake(ModelDef def, bool atRest)
     {
-        var (still, others) = BakePlan.Split(def);
+        var (still, others) = atRest ? BakePlan.SplitAtRest(def) : BakePlan.Split(def);
         var baked = new BakedModel { Rest = others };
         if (still.Length == 0) return baked;
         var pieces = new List<(Primitive Shape, Matrix4x4 M, Color32 C, bool Glow)>(still.Length + 8);
@@ -156,9 +170,10 @@ internal sealed unsafe class ModelBaker : IDisposable
 
     public void Dispose()
     {
-        foreach (var b in _baked.Values)
+        foreach (var b in _baked.Values.Concat(_atRest.Values))
             if (b.HasMesh) Raylib.UnloadMesh(b.Mesh);
         _baked.Clear();
+        _atRest.Clear();
         _shapes.Dispose();
     }
 }

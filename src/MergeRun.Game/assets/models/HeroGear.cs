@@ -31,7 +31,8 @@ internal static class HeroGear
                     m.Cyl(new(0, 0.46f, -0.04f), new(0.94f, 0.1f, 0.94f), new Color32(220, 70, 60));
                     break;
                 case Headgear.Hood:
-                    var cloth = grade == 24 ? new Color32(58, 52, 74) : Col.Shade(s, 0.8f);
+                    // the hood is the outfit's cloth, as on the portrait
+                    var cloth = Col.Shade(p, 0.85f);
                     m.Ball(new(0, 0.16f, -0.14f), new(1.4f, 1.3f, 1.28f), cloth);
                     m.Mirror((mm, side) => mm.Ball(new(0.56f * side, -0.12f, 0.12f), new(0.3f, 0.86f, 0.7f), cloth, Q.Z(-8 * side)));
                     m.Ball(new(0, 0.5f, 0.34f), new(0.9f, 0.28f, 0.4f), Col.Shade(cloth, 0.85f), Q.X(20));
@@ -135,6 +136,27 @@ internal static class HeroGear
                     });
                     m.Ring(new(0, 0.3f, -0.04f), new(1.28f, 0.1f, 1.22f), new Color32(110, 180, 80));
                     break;
+                case Headgear.CatEars:
+                    var fur = HeroPalette.Hair(grade);
+                    m.Mirror((mm, side) =>
+                    {
+                        mm.Cone(new(0.38f * side, 0.72f, -0.04f), new(0.36f, 0.5f, 0.22f), fur, Q.Z(-18 * side));
+                        mm.Cone(new(0.38f * side, 0.7f, 0.04f), new(0.2f, 0.32f, 0.08f), new Color32(255, 190, 200), Q.Z(-18 * side));
+                    });
+                    break;
+                case Headgear.BunnyEars:
+                    m.Mirror((mm, side) =>
+                    {
+                        mm.Capsule(new(0.26f * side, 0.98f, -0.06f), new(0.26f, 0.9f, 0.16f), Ivory, Q.Z(-10 * side));
+                        mm.Capsule(new(0.26f * side, 0.98f, 0.02f), new(0.13f, 0.66f, 0.06f), new Color32(255, 170, 200), Q.Z(-10 * side));
+                    });
+                    m.Ball(new(0.3f, 0.44f, 0.36f), new(0.26f, 0.2f, 0.14f), a);
+                    break;
+                case Headgear.Eyepatch:
+                    m.Ring(new(0, 0.34f, -0.04f), new(1.3f, 0.14f, 1.24f), new Color32(40, 36, 44), Q.Z(-12));
+                    m.Ball(new(0.21f, -0.02f, 0.56f), new(0.22f, 0.22f, 0.06f), new Color32(40, 36, 44));
+                    m.Ball(new(0, 0.5f, -0.06f), new(1.3f, 0.34f, 1.24f), HeroPalette.CapeOf(grade));
+                    break;
                 case Headgear.Tiara:
                     m.Ring(new(0, 0.32f, 0), new(1.16f, 0.07f, 1.1f), Gold);
                     m.Cone(new(0, 0.46f, 0.52f), new(0.14f, 0.24f, 0.08f), Gold);
@@ -170,6 +192,26 @@ internal static class HeroGear
     {
         var d = Vector3.Normalize(dir);
         m.Cone(at + d * 0.15f, new(0.3f, 0.45f, 0.3f), c, Q.FromTo(Vector3.UnitY, d));
+    }
+
+    /// <summary>A quiver of arrows across the back.</summary>
+    public static void Quiver(ModelBuilder b, int grade)
+    {
+        b.Name = "body";
+        var leather = new Color32(120, 78, 46);
+        b.Cyl(new(0.22f, 1.05f, -0.5f), new(0.26f, 0.8f, 0.26f), leather, Q.Z(-22));
+        for (var i = 0; i < 3; i++)
+            b.Cone(new(0.34f + i * 0.07f, 1.52f + i * 0.03f, -0.5f), new(0.1f, 0.2f, 0.04f), HeroPalette.Accent(grade), Q.Z(-22));
+    }
+
+    /// <summary>A curling tail behind.</summary>
+    public static void Tail(ModelBuilder b, int grade)
+    {
+        b.Name = "body";
+        var fur = HeroPalette.Hair(grade);
+        b.Rod(new(0, 0.55f, -0.38f), new(0.1f, 0.75f, -0.85f), 0.14f, fur, Primitive.Capsule);
+        b.Rod(new(0.1f, 0.75f, -0.85f), new(0.3f, 1.2f, -0.95f), 0.12f, fur, Primitive.Capsule);
+        b.Ball(new(0.32f, 1.25f, -0.95f), new(0.2f, 0.2f, 0.2f), HeroPalette.Secondary(grade));
     }
 
     public static void Cape(ModelBuilder b, Color32 s)

@@ -1,55 +1,26 @@
 using System.Numerics;
 using MergeRun.Engine.Graphics;
+using MergeRun.Game.Assets.Sprites;
 
 namespace MergeRun.Game.Assets.Models;
 
-internal enum Headgear { Bandana, StrawHat, Hood, Spiky, RoundHelm, WizardHat, FeatherCap, PlumeHelm, HornHelm, Bald, CrownHelm, NinjaMask, Kabuto, FlameHat, Horns, Antlers, WingedHelm, SpikeHelm, Tiara, Crown, BigHorns, StarCrown, LongHair }
+internal enum Headgear { None, Bandana, StrawHat, Hood, Spiky, RoundHelm, WizardHat, FeatherCap, PlumeHelm, HornHelm, Bald, CrownHelm, NinjaMask, Kabuto, FlameHat, Horns, Antlers, WingedHelm, SpikeHelm, Tiara, Crown, BigHorns, StarCrown, LongHair, CatEars, BunnyEars, Eyepatch }
 
-internal enum Weapon { WoodSword, Pitchfork, Bow, Mallet, Spear, Wand, Sword, Axe, Staff, Crossbow, Mace, Daggers, Katana, CrystalStaff, FireStaff, Greataxe, Lance, LeafStaff, Trident, Greatsword, HolyStaff, Scythe, Scepter, Hammer, OrbStaff }
+internal enum Weapon { WoodSword, Pitchfork, Bow, Mallet, Spear, Wand, Sword, Axe, Staff, Crossbow, Mace, Daggers, Katana, CrystalStaff, FireStaff, Greataxe, Lance, LeafStaff, Trident, Greatsword, HolyStaff, Scythe, Scepter, Hammer, OrbStaff, Dagger, Fists }
 
 internal enum Wings { None, Feather, Bat, Dragon }
 
 /// <summary>What sets one grade apart: headgear, weapon and the extras that grow with the grade.</summary>
 internal readonly record struct HeroLook(
     Headgear Head, Weapon Weapon, bool Shield = false, bool Cape = false, Wings Wings = Wings.None,
-    bool Aura = false, bool Armor = false, bool Robe = false, bool Halo = false);
+    bool Aura = false, bool Armor = false, bool Robe = false, bool Halo = false,
+    Headgear Extra = Headgear.None, bool Quiver = false, bool Tail = false);
 
 /// <summary>The 30 chibi fighters "Players/Player1" .. "Players/Player30", about 3 units tall, facing +z.</summary>
 internal static class HeroModels
 {
-    public static readonly HeroLook[] Looks =
-    [
-        new(Headgear.Bandana, Weapon.WoodSword),
-        new(Headgear.StrawHat, Weapon.Pitchfork),
-        new(Headgear.Hood, Weapon.Bow),
-        new(Headgear.Spiky, Weapon.Mallet),
-        new(Headgear.RoundHelm, Weapon.Spear, Shield: true),
-        new(Headgear.WizardHat, Weapon.Wand, Robe: true),
-        new(Headgear.FeatherCap, Weapon.Bow, Cape: true),
-        new(Headgear.PlumeHelm, Weapon.Sword, Shield: true, Armor: true),
-        new(Headgear.HornHelm, Weapon.Axe, Shield: true),
-        new(Headgear.Bald, Weapon.Staff, Robe: true),
-        new(Headgear.Hood, Weapon.Crossbow, Cape: true),
-        new(Headgear.CrownHelm, Weapon.Mace, Shield: true, Cape: true, Armor: true),
-        new(Headgear.NinjaMask, Weapon.Daggers),
-        new(Headgear.Kabuto, Weapon.Katana, Armor: true),
-        new(Headgear.WizardHat, Weapon.CrystalStaff, Cape: true, Robe: true),
-        new(Headgear.FlameHat, Weapon.FireStaff, Cape: true, Robe: true),
-        new(Headgear.Horns, Weapon.Greataxe, Cape: true),
-        new(Headgear.PlumeHelm, Weapon.Lance, Shield: true, Cape: true, Armor: true),
-        new(Headgear.Antlers, Weapon.LeafStaff, Cape: true, Robe: true),
-        new(Headgear.WingedHelm, Weapon.Trident, Cape: true, Aura: true, Armor: true),
-        new(Headgear.SpikeHelm, Weapon.Greatsword, Cape: true, Aura: true, Armor: true),
-        new(Headgear.Tiara, Weapon.HolyStaff, Cape: true, Aura: true, Robe: true, Halo: true),
-        new(Headgear.HornHelm, Weapon.Spear, Shield: true, Wings: Wings.Dragon, Armor: true),
-        new(Headgear.Hood, Weapon.Scythe, Aura: true, Robe: true),
-        new(Headgear.Crown, Weapon.Scepter, Cape: true, Aura: true, Armor: true),
-        new(Headgear.LongHair, Weapon.Sword, Shield: true, Wings: Wings.Feather, Halo: true, Armor: true),
-        new(Headgear.BigHorns, Weapon.Trident, Cape: true, Wings: Wings.Bat, Aura: true),
-        new(Headgear.WingedHelm, Weapon.Hammer, Cape: true, Aura: true, Armor: true),
-        new(Headgear.StarCrown, Weapon.OrbStaff, Wings: Wings.Feather, Aura: true, Robe: true, Halo: true),
-        new(Headgear.Crown, Weapon.Greatsword, Shield: true, Cape: true, Wings: Wings.Feather, Aura: true, Armor: true),
-    ];
+    /// <summary>Each grade's look, read from its portrait's design: one face per hero.</summary>
+    public static readonly HeroLook[] Looks = HeroDesigns.All.Select(HeroLooks.From).ToArray();
 
     internal static readonly Vector3 HeadCentre = new(0, 1.88f, 0);
     internal static readonly Vector3 RightHand = new(-0.64f, 0.64f, 0.06f);
@@ -96,23 +67,35 @@ internal static class HeroModels
         }
         b.Cyl(new(0, 0.64f, 0), new(0.88f, 0.12f, 0.72f), Col.Shade(s, 0.7f));
         b.Box(new(0, 0.64f, 0.36f), new(0.17f, 0.13f, 0.05f), new Color32(250, 210, 90));
-        if (look.Cape) HeroGear.Cape(b, s);
+        if (look.Cape) HeroGear.Cape(b, HeroPalette.CapeOf(grade));
 
         // arms
         b.Mirror((m, side) =>
         {
             m.Name = side > 0 ? "arm_l" : "arm_r";
             m.Capsule(new(0.56f * side, 0.93f, 0), new(0.24f, 0.56f, 0.24f), p, Q.Z(12 * side));
-            m.Orb(new(0.64f * side, 0.64f, 0.06f), 0.25f, HeroPalette.Skin);
+            // a brawler's hands are big gloves
+            if (look.Weapon == Weapon.Fists)
+            {
+                // the striking glove is the weapon, so it moves with the blow
+                if (side > 0) m.Orb(new(0.66f * side, 0.64f, 0.1f), 0.36f, a);
+            }
+            else m.Orb(new(0.64f * side, 0.64f, 0.06f), 0.25f, HeroPalette.SkinOf(grade));
             if (look.Armor) m.Ball(new(0.54f * side, 1.18f, 0), new(0.44f, 0.3f, 0.44f), a);
         });
 
         Head(b, grade, look);
+        if (look.Extra != Headgear.None) HeroGear.HeadgearOf(b, look.Extra, grade);
         HeroGear.HeadgearOf(b, look.Head, grade);
+        if (look.Quiver) HeroGear.Quiver(b, grade);
+        if (look.Tail) HeroGear.Tail(b, grade);
         if (look.Halo) b.Place(HeadCentre, Quaternion.Identity, "head+glow", m =>
             m.Ring(new(0, 0.86f, -0.05f), new(0.72f, 0.07f, 0.72f), new Color32(255, 226, 120)));
 
-        b.Place(RightHand, Q.Xyz(28, 0, 8), "weapon", m => HeroGear.WeaponOf(m, look.Weapon, grade), WeaponScale);
+        if (look.Weapon == Weapon.Fists)
+            b.Place(RightHand, Quaternion.Identity, "weapon", m => m.Orb(new(-0.02f, 0, 0.04f), 0.36f, a));
+        else
+            b.Place(RightHand, Q.Xyz(28, 0, 8), "weapon", m => HeroGear.WeaponOf(m, look.Weapon, grade), WeaponScale);
         if (look.Shield) b.Place(LeftHand + new Vector3(0.12f, 0.12f, 0.08f), Q.Y(28), "arm_l", m => HeroGear.Shield(m, grade));
         if (look.Weapon == Weapon.Daggers) b.Place(LeftHand, Q.Xyz(28, 0, -8), "arm_l", m => HeroGear.WeaponOf(m, Weapon.Daggers, grade), WeaponScale);
 
@@ -123,7 +106,7 @@ internal static class HeroModels
     {
         b.Name = "head";
         var c = HeadCentre;
-        b.Ball(c, new(1.2f, 1.1f, 1.1f), HeroPalette.Skin);
+        b.Ball(c, new(1.2f, 1.1f, 1.1f), HeroPalette.SkinOf(grade));
         b.Mirror((m, side) =>
         {
             m.Ball(c + new Vector3(0.21f * side, -0.02f, 0.5f), new(0.13f, 0.2f, 0.08f), Eye);
@@ -143,6 +126,7 @@ internal static class HeroModels
                 break;
             case Headgear.RoundHelm or Headgear.CrownHelm or Headgear.PlumeHelm or Headgear.HornHelm
                 or Headgear.SpikeHelm or Headgear.WingedHelm or Headgear.Kabuto:
+            case Headgear.Horns when look.Extra == Headgear.RoundHelm:
                 // the helmet covers the hair; a tuft shows on the brow
                 b.Ball(c + new Vector3(0, 0.2f, 0.3f), new(0.7f, 0.3f, 0.4f), hair);
                 break;

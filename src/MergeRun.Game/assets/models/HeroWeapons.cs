@@ -39,6 +39,7 @@ internal static class HeroWeapons
                 m.Box(new(0, 0.8f, 0.03f), new(0.08f, 1.15f, 0.045f), Steel, Q.X(-4));
                 break;
             case Weapon.Daggers:
+            case Weapon.Dagger:
                 m.Cyl(new(0, 0, 0), new(0.08f, 0.2f, 0.08f), new Color32(40, 40, 50));
                 m.Box(new(0, 0.12f, 0), new(0.24f, 0.05f, 0.06f), s);
                 m.Box(new(0, 0.36f, 0), new(0.1f, 0.42f, 0.035f), Steel);
