@@ -13,6 +13,13 @@ public static class Program
         ("config-load", "configuration: the 21 documents, cold and warm (limit 100 ms)", Game.ConfigLoadBench.Run),
         ("startup", "whole process (windowed; under xvfb-run): start to the first drawn main-screen frame, median of 5 [RUNS]", Game.StartupBench.Run),
         ("headless-hour", "an hour of game time headless with a full board and three fighters: wall time, bytes a frame [SECONDS=3600]", Game.HeadlessHourBench.Run),
+        ("first-frame", "whole process (windowed; under xvfb-run): first drawn main-screen frame, warm, fresh and on a damaged cache, beside an empty Raylib window [RUNS=11]", Window.FirstFrameBench.Run),
+        ("frames", "whole process (windowed; under xvfb-run): idle main screen and boss fight beside an empty Raylib window: fps, CPU a frame, draws, CPU-s/s [SECONDS=30] [RUNS=3]", Window.FrameCostBench.Run),
+        ("empty-window", "the baseline the two above start: an empty Raylib window [SECONDS]", Window.EmptyWindow.Run),
+        ("level-enter", "a level: the level button to the level's first frame, headless, median and worst of 20 (limit 300 ms)", Game.LevelBench.Enter),
+        ("level-window", "windowed (under xvfb-run): the level button to the level's first drawn frame, and the frame statistics on the main screen and in a level", Game.LevelWindowBench.Run),
+        ("level-layout", "the tracks of levels 1..N laid out headless, wall time per level (limit 50 ms) [N=1000]", Game.LevelBench.Layout),
+        ("level-frames", "a level: bytes a frame while the hero stands and while it runs", Game.LevelBench.Frames),
         ("store-stall", "settings store: 60 fps loop with writes; longest and p99 game-thread time in the store [SECONDS=20]", Store.StoreStallBench.Run),
     ];
 

@@ -36,6 +36,7 @@ public static class Program
                 earlyStore = tables.ContinueWith(t => t.IsCompletedSuccessfully ? GameSession.OpenStore(folder) : null,
                     TaskScheduler.Default);
                 var defaults = new WindowSettings();
+                MergeRun.Desktop.Rendering.Ui.UiFont.Prepare(Path.Combine(AssetsLocator.Find(), "Fonts", "GameFont.ttf"));
                 WindowHost.OpenNativeWindow(defaults.Width, defaults.Height);
                 StartBackgroundWork();
             }
@@ -79,7 +80,7 @@ public static class Program
         if (showInWindow)
         {
             WindowHost.OpenNativeWindow(new WindowSettings().Width, new WindowSettings().Height);
-            WindowHost.ShowFatal(message);
+            WindowHost.ShowFatal(char.ToUpperInvariant(message[0]) + message[1..]);
         }
         if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.CloseWindow();
         return ExitCodes.BadData;
@@ -104,8 +105,16 @@ public static class Program
     /// <summary>Paints the pictures and makes the sounds on other cores while the game starts.</summary>
     private static void StartBackgroundWork()
     {
-        _ = Task.Run(() => GameSession.SharedSprites.PaintAll(parallel: true));
-        _ = MergeRun.Game.Assets.Audio.SoundBank.Shared.WarmUpInBackground();
+        var pictures = new MergeRun.Desktop.Caching.CachedPictures(GameSession.SharedSprites, MergeRun.Desktop.Caching.CacheFolder.Path);
+        GameSession.SharedPictures = pictures;
+        _ = Task.Run(pictures.WarmUp);
+        var bank = MergeRun.Game.Assets.Audio.SoundBank.Shared;
+        // nothing to hear: make no sound at all; otherwise the music comes from another thread
+        bank.Silent = MergeRun.Desktop.Audio.AudioOutput.SeemsAbsent();
+        bank.MusicInBackground = true;
+        if (bank.Silent) return;
+        bank.Store = new MergeRun.Desktop.Caching.CachedSounds(MergeRun.Desktop.Caching.CacheFolder.Path);
+        _ = bank.WarmUpInBackground();
     }
 
     private static int RunHeadless(LaunchOptions options, GameSettings settings, string dataDir)

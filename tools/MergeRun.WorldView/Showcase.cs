@@ -60,6 +60,19 @@ internal static class Showcase
         Effect("jinbi/jinbi_Effects", new Vector3(0, 2, 0.3f * TilePitch));
     }
 
+    /// <summary>The roster's miniatures in two rows under a plain sky.</summary>
+    public static void Miniatures()
+    {
+        var env = new GameObject("Environment").AddComponent<SceneEnvironment>();
+        ScenePalette.For("Scene7").ApplyTo(env);
+        env.fog = false;
+        for (var n = 2; n <= 8; n++)
+        {
+            var i = n - 2;
+            Model(MiniaturePath(n), new Vector3((i % 2 == 0 ? -5f : 5f), 0, -i * 6f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f));
+        }
+    }
+
     private static int TrapFor(string scene, int kind)
     {
         var n = int.Parse(scene.AsSpan(5));

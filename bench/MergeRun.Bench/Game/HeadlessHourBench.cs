@@ -12,21 +12,7 @@ public static class HeadlessHourBench
     public static int Run(string[] args)
     {
         var seconds = args.Length > 0 ? double.Parse(args[0]) : 3600;
-        var data = Directory.CreateTempSubdirectory("mergerun-hour");
-        using (var setup = GameSession.StartHeadless(data.FullName))
-        {
-            var s = setup.Store;
-            for (var i = 1; i <= 12; i++)
-            {
-                var grade = 1 + (i - 1) % 6;
-                s.SetString("data_merge_id_btnName" + i, "ui://Kestrel/" + grade);
-                s.SetString("data_merge_level_btnName" + i, grade.ToString());
-                s.SetInt("data_merge_money_type_btnName" + i, 0);
-                s.SetString("data_merge_typebtnName" + i, "0#0#pos");
-            }
-            for (var slot = 1; slot <= 3; slot++)
-                s.SetString("data_main_info_hero" + slot, $"{slot}#{slot}#100000");
-        }
+        var data = new DirectoryInfo(Window.Runs.FightFolder());
 
         using var session = GameSession.StartHeadless(data.FullName);
         session.RunSeconds(10);

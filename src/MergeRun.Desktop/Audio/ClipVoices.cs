@@ -8,6 +8,8 @@ namespace MergeRun.Desktop.Audio;
 /// <summary>One clip loaded into the audio device: its sound and aliases for effects, its streams for loops.</summary>
 internal sealed unsafe class ClipVoices
 {
+    public AudioClip Clip => _clip;
+
     // about 0.19 s a half-buffer at 44.1 kHz: music survives a slow frame without a stutter
     private const int MusicBufferFrames = 8192;
 
@@ -112,4 +114,7 @@ internal sealed class Voice
     public int Slot;
     public Music Music;
     public int ListIndex;
+    /// <summary>A loop whose clip is still being made; it starts in the first update after.</summary>
+    public bool Waiting;
+    public float Volume;
 }

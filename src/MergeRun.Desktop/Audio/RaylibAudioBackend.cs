@@ -44,7 +44,10 @@ public sealed unsafe class RaylibAudioBackend : MergeRun.Engine.Audio.IAudioBack
     public int Play(AudioClip clip, float volume, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (!EnsureDevice() || clip.Samples.Length == 0) return 0;
+        if (!EnsureDevice()) return 0;
+        // an effect still being made is skipped; music still being made starts once it is there
+        if (!clip.IsReady && !loop) return 0;
+        if (clip.IsReady && clip.Samples.Length == 0) return 0;
 
         var clipVoices = VoicesOf(clip);
         var voice = _spare.Count > 0 ? _spare.Pop() : new Voice();
@@ -54,11 +57,11 @@ public sealed unsafe class RaylibAudioBackend : MergeRun.Engine.Audio.IAudioBack
         voice.Started = ++_started;
         float level = Level(volume);
 
+        voice.Volume = level;
+        voice.Waiting = loop && !clip.IsReady;
         if (loop)
         {
-            voice.Music = clipVoices.RentMusic();
-            Raylib.SetMusicVolume(voice.Music, level);
-            Raylib.PlayMusicStream(voice.Music);
+            if (!voice.Waiting) StartMusic(voice);
         }
         else
         {
@@ -81,6 +84,14 @@ public sealed unsafe class RaylibAudioBackend : MergeRun.Engine.Audio.IAudioBack
         return voice.Id;
     }
 
+    private static void StartMusic(Voice voice)
+    {
+        voice.Waiting = false;
+        voice.Music = voice.Clip!.RentMusic();
+        Raylib.SetMusicVolume(voice.Music, voice.Volume);
+        Raylib.PlayMusicStream(voice.Music);
+    }
+
     public void Stop(int voice)
     {
         if (_voices.TryGetValue(voice, out var v)) Release(v);
@@ -89,6 +100,8 @@ public sealed unsafe class RaylibAudioBackend : MergeRun.Engine.Audio.IAudioBack
     public void SetVolume(int voice, float volume)
     {
         if (!_voices.TryGetValue(voice, out var v)) return;
+        v.Volume = Level(volume);
+        if (v.Waiting) return;
         if (v.Loops) Raylib.SetMusicVolume(v.Music, Level(volume));
         else Raylib.SetSoundVolume(v.Clip!.Sounds[v.Slot], Level(volume));
     }
@@ -96,6 +109,7 @@ public sealed unsafe class RaylibAudioBackend : MergeRun.Engine.Audio.IAudioBack
     public bool IsPlaying(int voice)
     {
         if (!_voices.TryGetValue(voice, out var v)) return false;
+        if (v.Waiting) return true;
         return v.Loops ? Raylib.IsMusicStreamPlaying(v.Music) : Raylib.IsSoundPlaying(v.Clip!.Sounds[v.Slot]);
     }
 
@@ -106,6 +120,11 @@ public sealed unsafe class RaylibAudioBackend : MergeRun.Engine.Audio.IAudioBack
         for (int i = _playing.Count - 1; i >= 0; i--)
         {
             var v = _playing[i];
+            if (v.Waiting)
+            {
+                if (v.Clip!.Clip.IsReady) StartMusic(v);
+                continue;
+            }
             if (v.Loops) Raylib.UpdateMusicStream(v.Music);
             else if (!Raylib.IsSoundPlaying(v.Clip!.Sounds[v.Slot])) Release(v);
         }
@@ -169,7 +188,8 @@ public sealed unsafe class RaylibAudioBackend : MergeRun.Engine.Audio.IAudioBack
     private void Release(Voice v)
     {
         var clipVoices = v.Clip!;
-        if (v.Loops)
+        if (v.Waiting) v.Waiting = false;
+        else if (v.Loops)
         {
             Raylib.StopMusicStream(v.Music);
             clipVoices.ReturnMusic(v.Music);

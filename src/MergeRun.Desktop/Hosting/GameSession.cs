@@ -23,13 +23,16 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
 
     /// <summary>The painted pictures, shared by every session of the process (a restart keeps them).</summary>
     public static readonly SpriteLibrary SharedSprites = new();
+
+    /// <summary>Where a session gets its pictures: the painter, or the window's cache in front of it.</summary>
+    public static MergeRun.Engine.Graphics.IPictureSource SharedPictures { get; set; } = SharedSprites;
     private readonly GameSettings _settings;
     private readonly bool _headless;
     private SqliteSettingsStore? _store;
     private FileAnalytics? _analytics;
     private EngineLoop? _loop;
     private HeadlessStepper? _stepper;
-    private volatile bool _quitRequested;
+    private bool _quitRequested;
 
     public GameSession(string dataDir, GameSettings settings, bool headless)
     {
@@ -117,14 +120,17 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
         GRoot.inst.SetWindowSize(1080, 1920);
         GameBoot.Install(new GameBootOptions
         {
-            Pictures = SharedSprites,
+            Pictures = SharedPictures,
             Analytics = _analytics,
         });
         InstallServices();
         Booted?.Invoke();
         SceneManager.LoadScene(GameBoot.StartScene);
 
+        _bootClock = System.Diagnostics.Stopwatch.StartNew();
+        _lastBootDraw = -BootDrawEveryMs;
         for (var i = 0; i < MaxBootFrames && !GameBoot.IsMainScreenReady; i++) Frame(HeadlessFrame);
+        _bootClock = null;
         Log.Info($"boot: main screen ready {Uptime():F0} ms after the process started");
         if (!GameBoot.IsMainScreenReady)
             throw new InvalidOperationException($"the main screen did not come up within {MaxBootFrames} frames (scene \"{SceneManager.ActiveSceneName}\")");
@@ -147,23 +153,35 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
         FrameStats.EndFrame();
     }
 
+    // The loading screen is drawn only when the start takes long enough for a player to see it;
+    // a quick start goes straight to the main screen's first frame.
+    private const long BootDrawAfterMs = 250, BootDrawEveryMs = 50;
+    private System.Diagnostics.Stopwatch? _bootClock;
+    private long _lastBootDraw;
+
+    private bool DrawsThisFrame()
+    {
+        if (_bootClock is null) return true;
+        var ms = _bootClock.ElapsedMilliseconds;
+        if (ms < BootDrawAfterMs || ms - _lastBootDraw < BootDrawEveryMs) return false;
+        _lastBootDraw = ms;
+        return true;
+    }
+
     private void FrameCore(float delta)
     {
         _stepper!.Step(delta);
         _store?.Tick(delta);
         if (_savingTip is not null) DeliverSavingTip();
-        AfterFrame?.Invoke();
+        if (DrawsThisFrame()) AfterFrame?.Invoke();
         if (Application.QuitRequested) _quitRequested = true;
     }
 
-    /// <summary>The game asked to quit (the back key twice), or a signal did (<see cref="RequestQuit"/>).</summary>
+    /// <summary>The game asked to quit (the back key twice), or a signal did.</summary>
     public bool QuitRequested => _quitRequested || Signals?.Requested == true;
 
     /// <summary>Ctrl+C, a polite kill or a hang-up: the next frame boundary ends the run.</summary>
     public QuitSignals? Signals { get; set; }
-
-    /// <summary>Asks the run to end at the next frame boundary; safe from any thread.</summary>
-    public void RequestQuit() => _quitRequested = true;
 
     public void RunFrames(int frames)
     {

@@ -277,6 +277,7 @@ public sealed class WindowHost : IDisposable
     {
         _bridge3D?.Dispose();
         _bridge3D = null;
+        _world?.Dispose();
         _world = null;
         _models?.Dispose();
         _models = null;

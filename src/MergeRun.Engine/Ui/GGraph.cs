@@ -71,6 +71,8 @@ public sealed class GoWrapper
 
     public void SetWrapTarget(object? target)
     {
+        // an object the holder lets go of belongs to the world again
+        if (Target is Core.GameObject old && !ReferenceEquals(old, target) && old.layer == UiLayer) old.layer = 0;
         Target = target;
         if (target is Core.GameObject go) go.layer = UiLayer;
     }

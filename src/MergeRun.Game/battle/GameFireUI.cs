@@ -51,6 +51,7 @@ public sealed partial class GameFireUI : Window
     public string _language = "_en";
     private GComponent _pane = null!;
     private float _shownLife = float.NaN;
+    private float _fullLife;
 
     /// <summary>The life text, made only when the whole number shown changes.</summary>
     private readonly char[] _lifeText = new char[16];
@@ -123,7 +124,7 @@ public sealed partial class GameFireUI : Window
 
     private static float FullLife()
     {
-        int id = MainUI.instance?.atHeroId is > 0 and var a ? a : Prefs.GetInt(PlayerDataInfo.data_model_hero_id);
+        int id = PlayerController.HeroNumber();
         return Prefs.GetFloat(PlayerDataInfo.data_hero_blood_value_ + (id + 1000));
     }
 
@@ -150,7 +151,9 @@ public sealed partial class GameFireUI : Window
         if (_guideLayer != null) _guideLayer.visible = visible;
         _guideShowsScreen = false;
         click_number = 0;
-        totalTime = FullLife();
+        // read once a level: the frame reads the copy, so it makes no key text
+        _fullLife = FullLife();
+        totalTime = _fullLife;
         _shownLife = float.NaN;
         SetLifeText();
         isTime = true;
@@ -163,7 +166,7 @@ public sealed partial class GameFireUI : Window
         var pc = PlayerController.instance;
         UpdateBossBars(pc);
         PlayerController.atplayerXue = totalTime;
-        float full = FullLife();
+        float full = _fullLife;
         if (totalTime > 0) SetLifeText();
         else
         {
@@ -216,21 +219,10 @@ public sealed partial class GameFireUI : Window
     public static float LossOf(int a, int kind, float full, float life, int level) => kind switch
     {
         0 or 4 => a,
-        1 => MathF.Truncate(full / ResultBlood(level)),
+        1 => MathF.Truncate(full / MathChange.OnResultBlood(level)),
         5 => MathF.Truncate(MathChange.OnGetGuaiWuAttack(level) * 1.5f),
         6 => life * 2,
         _ => 0,
-    };
-
-    private static float ResultBlood(int level) => level switch
-    {
-        2 => 9.3f,
-        3 => 8.3f,
-        4 => 7.3f,
-        5 or 6 or 7 => 6.3f,
-        8 or 9 => 5.3f,
-        10 or 11 => 4.3f,
-        _ => 3.3f,
     };
 
     /// <summary>Life after a loss of <paramref name="d"/>: level 1 never drops below 100, a sliver becomes 10.</summary>

@@ -193,7 +193,8 @@ public sealed class GameOverUI : Window
         Prefs.SetInt(PlayerDataInfo.data_player_total_diamond,
             Prefs.GetInt(PlayerDataInfo.data_player_total_diamond) + m * PlayerDataInfo.COUNT_DATA_DIMOND);
         MainUI.instance?.OnGetTotalTime(1, LevelReturn.SecondsInLevel());
-        Messenger.Broadcast(PlayerEvent.evt_merge_diamond, false);
+        // the counter's listener went with the main scene; the next main screen shows the new total
+        if (Messenger.HasListener(PlayerEvent.evt_merge_diamond)) Messenger.Broadcast(PlayerEvent.evt_merge_diamond, false);
         FlyDiamond();
     }
 

@@ -75,14 +75,15 @@ public partial class PlayerController : Behaviour
         big_Seq = new List<GameObject>();
         enemy_dic = new Dictionary<int, GameEnemy>();
         s_index_pos = 0;
-        atHeroId = Prefs.GetInt(PlayerDataInfo.data_model_hero_id);
+        // a stored hero number out of range still brings a hero
+        atHeroId = HeroNumber();
         _camera = Camera.main;
         if (_camera != null && _camera.GetComponent<CameraMove>() == null) _camera.gameObject.AddComponent<CameraMove>();
         backgroun_audio = LevelSound.Create("gameEnter_clip", play: true);
         RunProbe.Current = new LevelProbe(this);
         StartCoroutine(OnSetGuaiWuConfig());
         if (u_player != null) GameObject.Destroy(u_player);
-        u_player = Resources.Instantiate("Players/Player" + Math.Max(1, atHeroId));
+        u_player = Resources.Instantiate("Players/Player" + atHeroId);
         u_player.transform.localRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
         u_player.AddComponent<PlayerData>();
         attack_Number = 0;
@@ -100,6 +101,7 @@ public partial class PlayerController : Behaviour
 
     protected override void Update()
     {
+        AfterDashFrame();
         if (Input.GetKeyDown(Key.A)) OnKeyPress(jump: true);
         if (Input.GetKeyDown(Key.D)) OnKeyPress(jump: false);
     }
@@ -117,6 +119,11 @@ public partial class PlayerController : Behaviour
         if (instance == this) instance = null;
         if (RunProbe.Current is LevelProbe p && p.Controller == this) RunProbe.Current = null;
     }
+
+    /// <summary>The number of the hero that runs this level (the one whose life and attack count).</summary>
+    public static int HeroNumber() => instance is { atHeroId: > 0 } pc
+        ? pc.atHeroId
+        : Math.Clamp(Prefs.GetInt(PlayerDataInfo.data_model_hero_id), 1, PlayerDataInfo.COUNT_HERO_TOTAL_NUMBER);
 
     /// <summary>Presses count only while the track is laid, the level runs and the hero lives.</summary>
     private bool AcceptsPress => isLaidOut && !isEnded && !isWuDiModel && atplayerXue > 0;
@@ -255,22 +262,36 @@ public partial class PlayerController : Behaviour
         isWuDiModel = true;
         totlNumber = s_index_pos + number;
         LevelSound.Play("lianji_clip");
-        StartCoroutine(OnSpeedLianJi());
+        OnSpeedLianJi();
     }
 
-    private IEnumerator OnSpeedLianJi()
+    // The dash step: one tile in 0.1 s, the camera behind, and a frame later the objects around
+    // are brought up to date (done in Update, so a dash makes no garbage).
+    private void OnSpeedLianJi()
     {
-        if (u_player == null) yield break;
+        if (u_player == null) return;
         if (s_index_pos < totlNumber && s_index_pos < u_di_list.Count - 1)
         {
             s_index_pos += 1;
-            var end = StandPoint(s_index_pos);
-            u_player.transform.DOMove(end, 0.1f).OnComplete(OnDashLanded);
+            // a burst of stars on every tile the dash flies over
+            if (Resources.Has(DashTrail)) Resources.Instantiate(DashTrail).transform.position = u_player.transform.position;
+            u_player.transform.DOMove(StandPoint(s_index_pos), 0.1f).OnComplete(_onDashLanded ??= OnDashLanded);
             OnActive();
         }
         else isWuDiModel = false;
         MoveCameraBehind();
-        yield return null;
+        _dashFrame = true;
+    }
+
+    public const string DashTrail = "Effects/buff_xingxing";
+
+    private Action? _onDashLanded;
+    private bool _dashFrame;
+
+    private void AfterDashFrame()
+    {
+        if (!_dashFrame) return;
+        _dashFrame = false;
         OnActive();
         OnBackIndex();
     }
@@ -286,74 +307,7 @@ public partial class PlayerController : Behaviour
         if (instance != this || isEnded) return;
         if (OnBackIndex() == 2 && at_diren != null) StrikeEnemy(at_diren, step: false);
         MoveCameraBehind();
-        StartCoroutine(OnSpeedLianJi());
-    }
-
-    /// <summary>Won from outside: the level boss is beaten.</summary>
-    public void OnSuccess()
-    {
-        PlayerData.instance?.OnHideBar(false);
-        GameFireUI.HideIfShown();
-        OnGameSuccess();
-    }
-
-    public void OnGameSuccess()
-    {
-        if (isEnded) return;
-        isEnded = true;
-        LevelSound.Play("shengli_clip");
-        if (u_di_list.Count > 0 && Resources.Has(r_shengli_effect))
-        {
-            var fx = Resources.Instantiate(r_shengli_effect);
-            fx.transform.position = StandPoint(u_di_list.Count - 1);
-        }
-        GameFireUI.HideIfShown();
-        GameOverUI.ShowAfter(this, 2f);
-        if (Prefs.GetInt(PlayerDataInfo.data_gudie_zhandou) == 0) Messenger.Broadcast(PlayerEvent.evt_guide_state, 3, 2);
-        // whole seconds of engine time over the tiles, goal included; never below 0
-        double e = Math.Max(0, Math.Floor(GameTime.timeAsDouble - _startTime));
-        float perTile = u_di_list.Count > 0 ? (float)(e / u_di_list.Count) : 0f;
-        Prefs.SetString(GameTimeKey, perTile.ToString("0.00#", CultureInfo.InvariantCulture));
-    }
-
-    public void OnGameFail()
-    {
-        if (isEnded) return;
-        isEnded = true;
-        StartCoroutine(FailSequence());
-    }
-
-    private IEnumerator FailSequence()
-    {
-        var at = u_player != null ? u_player.transform.position : Vector3.Zero;
-        u_player?.SetActive(false);
-        if (Resources.Has("Effects/siwang"))
-        {
-            var fx = Resources.Instantiate("Effects/siwang");
-            fx.transform.position = at + new Vector3(0, 4, 0);
-            fx.transform.localScale = new Vector3(4);
-        }
-        if (PlayerData.instance?.juese is { } body) body.DOPause();
-        GameFireUI.HideIfShown();
-        yield return new WaitForSeconds(2f);
-        GameFailUI.ShowNow();
-    }
-
-    public void OnGameFuHuo()
-    {
-        var ads = (LookAdsUI)(MainUI.gcom_lookAdsUI ??= new LookAdsUI());
-        ads.fuhuo_index = 0;
-        ads.Show();
-        MainUI.fuhuo_number -= 1;
-    }
-
-    public void gameFuHuo()
-    {
-        if (u_player == null || u_di_list.Count == 0) return;
-        u_player.transform.position = StandPoint(s_index_pos);
-        u_player.SetActive(true);
-        if (enemy_dic.TryGetValue(s_index_pos, out var here) && Exists(here.gameObject)) here.gameObject.SetActive(false);
-        isWuDiModel = false;
+        OnSpeedLianJi();
     }
 
     /// <summary>Forgets the shared statics of a level.</summary>

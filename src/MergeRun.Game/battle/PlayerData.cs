@@ -62,7 +62,7 @@ public class PlayerData : Behaviour
         bloodbar3 = gcom_bar.GetChild("blood3") as GProgressBar;
         c1 = gcom_bar.GetController("c1");
         if (c1 != null) c1.selectedIndex = 0;
-        int id = MainUI.instance?.atHeroId is > 0 and var a ? a : Prefs.GetInt(PlayerDataInfo.data_model_hero_id);
+        int id = PlayerController.HeroNumber();
         play_blood = Prefs.GetFloat(PlayerDataInfo.data_hero_blood_value_ + (id + 1000));
         play_attack = Prefs.GetFloat(PlayerDataInfo.data_hero_attack_value_ + (id + 1000));
         foreach (var bar in Bars())

@@ -11,9 +11,9 @@ public static partial class MathChange
     /// <summary>Store key and analytics event of the once-a-day "all daily tasks done" report.</summary>
     public const string DailyCompleteKey = "QZ_task_daily_complete_number";
 
-    /// <summary>True while today's sign-in has not been collected.</summary>
+    /// <summary>True while today's sign-in has not been collected (a day stored far ahead is a clock change).</summary>
     public static bool OnRedSign() =>
-        TimeManger.ParseSeconds(Prefs.GetString(PlayerDataInfo.data_sign_time)) < TimeManger.OnGetActionTime();
+        !TimeManger.IsDayDone(TimeManger.ParseSeconds(Prefs.GetString(PlayerDataInfo.data_sign_time)), TimeManger.OnGetActionTime());
 
     /// <summary>
     /// True when a daily task has reached its target and waits to be collected. When all four wait,

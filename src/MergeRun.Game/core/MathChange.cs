@@ -49,7 +49,10 @@ public static partial class MathChange
         MathF.Truncate(InitData.cfg_Challenge_list[OnGetChallengeKey(level)].Act);
 
     /// <summary>Life factor of the battle screen by the next level to play.</summary>
-    public static float OnResultBlood() => Prefs.GetInt(PlayerDataInfo.data_player_guanka) switch
+    public static float OnResultBlood() => OnResultBlood(Prefs.GetInt(PlayerDataInfo.data_player_guanka));
+
+    /// <summary>Life factor of the battle screen on level <paramref name="level"/>.</summary>
+    public static float OnResultBlood(int level) => level switch
     {
         2 => 9.3f,
         3 => 8.3f,

@@ -74,8 +74,10 @@ public class Step : Behaviour
         _loading.AddRelation(GRoot.inst, RelationType.Size);
         _loading.sortingOrder = LoadingSortingOrder;
         GRoot.inst.AddChild(_loading);
-        _bar = _loading.GetChildOrNull("bar_loading") as GProgressBar;
-        _label = _loading.GetChildOrNull("txt_loading");
+        var parts = new LoadingParts();
+        UiBinder.Bind(parts, _loading);
+        _bar = parts.bar_loading;
+        _label = parts.txt_loading;
         UpdateLoadingScreen();
     }
 
@@ -101,4 +103,12 @@ public class Step : Behaviour
         if (_bar != null) _bar.value = _bar.min + (_bar.max - _bar.min) * progressValue;
         if (_label != null) _label.text = "Loading " + percent + "%";
     }
+}
+
+/// <summary>The loading screen's bar and label.</summary>
+[UiComponent(Step.LoadingComponent)]
+internal sealed class LoadingParts
+{
+    [UiChild] public GProgressBar bar_loading = null!;
+    [UiChild] public GTextField txt_loading = null!;
 }

@@ -5,9 +5,10 @@ using MergeRun.Game.Assets.Models;
 namespace MergeRun.Game.MainScreen;
 
 /// <summary>The skill a merge fires at the boss: the hero's effect flying in the "effect" graph.</summary>
+[UiComponent("BossSkill")]
 public class BossSkill : GComponent
 {
-    private GGraph? _effect;
+    [UiChild("effect")] private GGraph _effect = null!;
     private GameObject? _shown;
 
     /// <summary>The skill's effect name of the hero (<c>HeroBase.EffectName</c>).</summary>
@@ -16,7 +17,7 @@ public class BossSkill : GComponent
     public override void OnConstruct()
     {
         base.OnConstruct();
-        _effect = GetChildOrNull("effect") as GGraph;
+        UiBinder.Bind(this, this);
     }
 
     /// <summary>Shows the effect "Effects/" + <paramref name="str"/> in the projectile.</summary>
@@ -24,7 +25,7 @@ public class BossSkill : GComponent
     {
         effectName = str;
         var path = Effects.SkillPath(str);
-        if (_effect == null || !Resources.Has(path)) return;
+        if (!Resources.Has(path)) return;
         GameObject.Destroy(_shown);
         _shown = Resources.Instantiate(path);
         _shown.transform.localScale = new System.Numerics.Vector3(60);

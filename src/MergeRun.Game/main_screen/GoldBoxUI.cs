@@ -8,8 +8,12 @@ namespace MergeRun.Game.MainScreen;
 /// The gold a hit on the boss pays, floating up from the boss and gone with its transition.
 /// Finished pop-ups wait in a pool for the next hit, so the fight makes no garbage.
 /// </summary>
+[UiComponent("GoldBoxUI")]
 public class GoldBoxUI : GComponent
 {
+    [UiChild] private GTextField txt_gold = null!;
+    [UiChild] private GTextField txt_attack = null!;
+    [UiChild] private Transition t0 = null!;
     private static readonly Stack<GoldBoxUI> Pool = new();
     private bool _played;
     private Action? _done;
@@ -22,10 +26,14 @@ public class GoldBoxUI : GComponent
     public override void OnConstruct()
     {
         base.OnConstruct();
+        UiBinder.Bind(this, this);
         touchable = false;
         // the rise is relative to where the pop-up stands, so it starts once it is placed
         onAddedToStage.Add(Play);
     }
+
+    /// <summary>The finished pop-ups belong to the old UI tree; a new run starts without them.</summary>
+    public static void ResetStatics() => Pool.Clear();
 
     /// <summary>A finished pop-up to show again, or null when none waits.</summary>
     public static GoldBoxUI? Rent()
@@ -51,8 +59,8 @@ public class GoldBoxUI : GComponent
             _attack = attack;
             _attackText = "-" + attack.ToString(CultureInfo.InvariantCulture);
         }
-        GetChild("txt_gold").text = _goldText;
-        GetChild("txt_attack").text = _attackText;
+        txt_gold.text = _goldText;
+        txt_attack.text = _attackText;
     }
 
     private void Play()
@@ -60,13 +68,13 @@ public class GoldBoxUI : GComponent
         if (_played) return;
         _played = true;
         _rest ??= new PopupRest(this);
-        GetTransition("t0").Play(_done ??= OnPlayed);
+        t0.Play(_done ??= OnPlayed);
     }
 
     private void OnPlayed()
     {
-        GetChild("txt_gold").text = "";
-        GetChild("txt_attack").text = "";
+        txt_gold.text = "";
+        txt_attack.text = "";
         RemoveFromParent();
         _rest?.Restore();
         _played = false;

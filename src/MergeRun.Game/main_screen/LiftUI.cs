@@ -8,6 +8,7 @@ namespace MergeRun.Game.MainScreen;
 /// the grade inside. A tap opens it at once; on the main screen it opens itself 5 s after it
 /// came; away from the main screen it is not drawn and waits.
 /// </summary>
+[UiComponent("LiftUI")]
 public sealed class LiftUI : GComponent
 {
     public const float OpenAfterSeconds = 5f;
@@ -15,7 +16,7 @@ public sealed class LiftUI : GComponent
     // one package per cell, so a board rebuilt on the way back from a level does not add a second
     private static readonly Dictionary<string, LiftUI> Waiting = new();
 
-    private GButton btn_lihe = null!;
+    [UiChild] private GButton btn_lihe = null!;
     private GTweener? _timer;
     private bool _opened;
     private float _restScale = 1;
@@ -24,7 +25,7 @@ public sealed class LiftUI : GComponent
 
     public override void OnConstruct()
     {
-        btn_lihe = UiFind.Get<GButton>(this, "btn_lihe");
+        UiBinder.Bind(this, this);
         btn_lihe.onClick.Add(Open);
         SceneManager.sceneLoaded += OnSceneLoaded;
         if (SceneManager.ActiveSceneName == "Main") ArmTimer();

@@ -94,6 +94,7 @@ public partial class MainUI
             return;
         }
         var ani = UIPackage.CreateObject(PackageName, "DiamondAni");
+        UiBinder.Bind(new DiamondAniParts(), ani.asCom);
         var root = GRoot.inst;
         root.AddChild(ani);
         ani.sortingOrder = 100;
@@ -253,4 +254,11 @@ public partial class MainUI
         live.btn_maxlift.visible = false;
         live.f_max_lift_time = 0;
     }
+}
+
+/// <summary>The diamond that flies to the counter.</summary>
+[UiComponent("DiamondAni")]
+internal sealed class DiamondAniParts
+{
+    [UiChild] public GImage icon = null!;
 }

@@ -61,6 +61,16 @@ public partial class MainUI
         if (AdsManger.instance is { } ads) ads.tiaoZhan_number += 1;
     }
 
+    /// <summary>
+    /// The level-lock window's play: that window opens on a drop, so no drag is unresolved even
+    /// though the board's 2 s release has not come yet.
+    /// </summary>
+    public void OnPlayFromLevelLock()
+    {
+        isGamefire = true;
+        OnActionGame();
+    }
+
     private static void MoveMainAway()
     {
         if (SceneManager.ActiveSceneName == Boot.GameBoot.MainScene) return;

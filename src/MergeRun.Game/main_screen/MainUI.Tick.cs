@@ -12,6 +12,7 @@ public partial class MainUI
     protected override void FixedUpdate()
     {
         float dt = GameTime.fixedDeltaTime;
+        StoredValues.FollowClock(MergeRun.Game.Core.TimeManger.GetTimeStamp());
         OnSetLuckyRed();
         n3.visible = Prefs.GetInt(PlayerDataInfo.data_reward_number) > 0;
         if (isJiLuTime) game_time += dt;

@@ -1,5 +1,6 @@
 using MergeRun.Engine.Core;
 using MergeRun.Engine.Ui;
+using MergeRun.Game.Core;
 
 namespace MergeRun.Game.MainScreen;
 
@@ -10,6 +11,7 @@ namespace MergeRun.Game.MainScreen;
 /// MainUI.Tick, MainUI.Values, MainUI.Board and MainUI.BoardDrag, MainUI.Income, and
 /// MainUI.Guide, .Modes and .SideWindows for the concerns still to come.
 /// </summary>
+[UiComponent("MainUI")]
 public partial class MainUI : Behaviour
 {
     public static MainUI? instance;
@@ -78,6 +80,11 @@ public partial class MainUI : Behaviour
         gcom_rewardUI = gcom_boxUI = gcom_maxliftUI = gcom_diamondUI = gcom_wjFireUI = gcom_wjAddNumber = null;
         gcom_gameFailUI = gcom_gameSuccessUI = gcom_lookAdsUI = gcom_buffUI = gcom_signNewHeroUI = null;
         gcom_gameFireUI = gcom_levelDesUI = gcom_wjOverUI = null;
+        Screens.OfflineRewardUI.offlineGold = BigNum.Zero;
+        IncomePops.ResetStatics();
+        GoldBoxUI.ResetStatics();
+        TipUI.ResetStatics();
+        Screens.LockNewHero.showHeroId = 0;
         ResetPartStatics();
     }
 

@@ -14,13 +14,22 @@ namespace MergeRun.Game.MainScreen;
 /// A board cell. While it holds a hero it counts down to its next income pop: the label shows
 /// five seconds' worth plus a third, the pay follows the speed-up in force.
 /// </summary>
+[UiComponent("MergeBtn")]
 public sealed class MergeButton : GButton
 {
     /// <summary>Seconds until the next pop.</summary>
     public float jumpTime = PlayerDataInfo.COUNT_DATA_JUMPMONEY_TIME;
 
-    private GObject _label = null!;
-    private Transition _t0 = null!;
+    [UiChild("txt_shouyi", Start = "hidden")] private GTextField _label = null!;
+    [UiChild("t0")] private Transition _t0 = null!;
+    // what the board shows in a cell; the board reads them by name
+    [UiChild("icon")] internal GLoader iconLoader = null!;
+    [UiChild("title", Start = "hidden")] internal GTextField gradeText = null!;
+    [UiChild] internal GLoader txt_item = null!;
+    [UiChild(Start = "hidden")] internal GTextField money_type = null!;
+    [UiChild(Start = "hidden")] internal GGraph show_type = null!;
+    [UiChild(Start = "hidden")] internal GImage tu_tip = null!;
+    [UiChild] internal GGraph effect = null!;
     private string? _keyName, _timeKey;
     private int _popGrade;
     private readonly Action _onPopEnd;
@@ -30,9 +39,8 @@ public sealed class MergeButton : GButton
     public override void OnConstruct()
     {
         base.OnConstruct();
-        _label = GetChild("txt_shouyi");
+        UiBinder.Bind(this, this);
         _label.visible = false;
-        _t0 = GetTransition("t0");
         // owned by the cell: the cell outlives every controller that attaches to the board
         Messenger.AddListener<string>(PlayerEvent.evt_merge_set_time, this, OnSetTime);
     }
@@ -105,6 +113,9 @@ internal sealed class IncomePops
 
     /// <summary>"+" and five seconds' worth plus 30 %, in the short form.</summary>
     public string Label { get; }
+
+    /// <summary>A new run reads its hero table again; the labels are made anew from it.</summary>
+    public static void ResetStatics() => ByGrade.Clear();
 
     public static bool TryGet(int grade, out IncomePops pops)
     {

@@ -7,8 +7,11 @@ namespace MergeRun.Game.MainScreen;
 /// The damage a fighter takes, shown over its slot for as long as the transition plays. Finished
 /// pop-ups wait in a pool for the next hit, so the fight makes no garbage.
 /// </summary>
+[UiComponent("TipUI")]
 public class TipUI : GComponent
 {
+    [UiChild] private GTextField title = null!;
+    [UiChild] private Transition t1 = null!;
     private static readonly Stack<TipUI> Pool = new();
     private Action? _done;
     private float _shown = float.NaN;
@@ -18,8 +21,12 @@ public class TipUI : GComponent
     public override void OnConstruct()
     {
         base.OnConstruct();
+        UiBinder.Bind(this, this);
         touchable = false;
     }
+
+    /// <summary>The finished pop-ups belong to the old UI tree; a new run starts without them.</summary>
+    public static void ResetStatics() => Pool.Clear();
 
     /// <summary>A finished pop-up to show again, or null when none waits.</summary>
     public static TipUI? Rent()
@@ -41,8 +48,8 @@ public class TipUI : GComponent
             _text = "-" + str.ToString(CultureInfo.InvariantCulture);
         }
         _rest ??= new PopupRest(this);
-        GetChild("title").text = _text;
-        GetTransition("t1").Play(_done ??= Recycle);
+        title.text = _text;
+        t1.Play(_done ??= Recycle);
     }
 
     private void Recycle()

@@ -10,6 +10,7 @@ using MergeRun.Game.State;
 namespace MergeRun.Game.Screens;
 
 /// <summary>Doubles the income for 60 more seconds, for diamonds (the first time free) or an advertisement.</summary>
+[UiComponent("AddSpeedUI")]
 public sealed class AddSpeedUI : Window
 {
     public const int SpeedUpSeconds = 60;
@@ -17,24 +18,25 @@ public sealed class AddSpeedUI : Window
     /// <summary>Diamond price of the next speed-up.</summary>
     public int needMoney;
 
-    private GComponent _pane = null!;
-    private GButton btn_zuanshi = null!;
+    [UiChild] private GButton btn_zuanshi = null!;
+    [UiChild] private GButton btn_ads = null!;
+    [UiChild] private GButton btn_close = null!;
+    [UiChild] private GTextField txt_title = null!;
+    [UiChild] private GTextField txt_60 = null!;
+    [UiChild] private GTextField txt_beishu = null!;
 
     /// <summary>The language text a free speed-up shows for its price.</summary>
     public const int FreeText = 151;
 
     protected override void OnInit()
     {
-        _pane = MainUI.SetUpWindow(this, "AddSpeedUI", 2);
-        btn_zuanshi = _pane.GetChild<GButton>("btn_zuanshi");
-        var btn_ads = _pane.GetChild<GButton>("btn_ads");
-        _pane.GetChild("txt_beishu").text = "x" + PlayerDataInfo.COUNT_DIAMOND_BEISHU.ToString(CultureInfo.InvariantCulture);
-        var title = _pane.GetChild("txt_title");
-        if (title is GTextField field && LanguageManger.OnLetterSpace()) field.letterSpacing = 0;
-        title.text = LanguageManger.OnLanguageChage(25);
-        _pane.GetChild("txt_60").text = LanguageManger.OnLanguageChage(26);
+        UiBinder.Bind(this, MainUI.SetUpWindow(this, "AddSpeedUI", 2));
+        txt_beishu.text = "x" + PlayerDataInfo.COUNT_DIAMOND_BEISHU.ToString(CultureInfo.InvariantCulture);
+        if (LanguageManger.OnLetterSpace()) txt_title.letterSpacing = 0;
+        txt_title.text = LanguageManger.OnLanguageChage(25);
+        txt_60.text = LanguageManger.OnLanguageChage(26);
         btn_ads.title = LanguageManger.OnLanguageChage(27);
-        _pane.GetChild("btn_close").onClick.Set(OnClickClose);
+        btn_close.onClick.Set(OnClickClose);
         btn_zuanshi.onClick.Set(OnClickDiamonds);
         btn_ads.onClick.Set(OnClickAds);
         Messenger.AddListener(PlayerEvent.evt_reward_index_1, this, OnAdsSpeed);

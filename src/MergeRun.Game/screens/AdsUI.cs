@@ -9,6 +9,7 @@ namespace MergeRun.Game.Screens;
 /// of the advertisement's length. The close button works from the start, so a player who closes
 /// early simply gets no reward. It also goes away when the game gets its focus back by other means.
 /// </summary>
+[UiComponent(ComponentName)]
 public sealed class AdsUI : Window
 {
     public const string ComponentName = "AdsUI";
@@ -18,8 +19,10 @@ public sealed class AdsUI : Window
     private const string RewardWaitText = "Reward after the countdown";
     private const string RewardReadyText = "Reward earned - close to collect";
 
-    private GTextField? _txtTime;
-    private GObject? _txtReward;
+    [UiChild] private GTextField txt_title = null!;
+    [UiChild] private GTextField txt_time = null!;
+    [UiChild] private GTextField txt_reward = null!;
+    [UiChild(Start = "shown")] private GButton btn_close = null!;
     private float _shownAt;
     private float _duration;
     private int _shownSeconds = -1;
@@ -57,11 +60,10 @@ public sealed class AdsUI : Window
             : BuildPlain();
         MakeFullScreen();
         AddRelation(GRoot.inst, RelationType.Size);
-        _txtTime = contentPane.GetChild<GTextField>("txt_time");
-        _txtReward = contentPane.GetChildOrNull("txt_reward");
-        var close = contentPane.GetChild("btn_close");
-        close.visible = true;
-        close.onClick.Add(Close);
+        UiBinder.Bind(this, contentPane);
+        txt_title.visible = true;
+        btn_close.visible = true;
+        btn_close.onClick.Add(Close);
     }
 
     protected override void OnUpdate()
@@ -92,8 +94,8 @@ public sealed class AdsUI : Window
         int seconds = (int)MathF.Ceiling(SecondsLeft);
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
-        if (_txtTime != null) _txtTime.text = SecondsText(seconds);
-        if (_txtReward != null) _txtReward.text = seconds > 0 ? RewardWaitText : RewardReadyText;
+        txt_time.text = SecondsText(seconds);
+        txt_reward.text = seconds > 0 ? RewardWaitText : RewardReadyText;
     }
 
     private static readonly string[] Seconds = new string[61];

@@ -14,25 +14,27 @@ namespace MergeRun.Game.Screens;
 /// The chest of a stage's tenth boss: its diamonds, five times over for an advertisement.
 /// However it closes, the next stage's first boss comes.
 /// </summary>
+[UiComponent("BoxUI")]
 public sealed class BoxUI : Window
 {
     public const int AdsIndex = 9;
     public const int AdsFactor = 5;
 
     public int diamond_number;
-    public GButton btn_get = null!, btn_ads = null!;
-    private GComponent _pane = null!;
+    [UiChild] public GButton btn_get = null!;
+    [UiChild] public GButton btn_ads = null!;
+    [UiChild] private GButton btn_close = null!;
+    [UiChild] private GTextField txt_title = null!;
+    [UiChild] private GTextField des = null!;
+    [UiChild] private GTextField txt_zuanshi = null!;
 
     protected override void OnInit()
     {
-        _pane = MainUI.SetUpWindow(this, "BoxUI", 2);
-        _pane.GetChild("btn_close").onClick.Set(Hide);
-        var title = _pane.GetChild("txt_title");
-        if (title is GTextField field) field.letterSpacing = 0;
-        title.text = LanguageManger.OnLanguageChage(75);
-        _pane.GetChild("des").text = LanguageManger.OnLanguageChage(76);
-        btn_get = _pane.GetChild<GButton>("btn_get");
-        btn_ads = _pane.GetChild<GButton>("btn_ads");
+        UiBinder.Bind(this, MainUI.SetUpWindow(this, "BoxUI", 2));
+        btn_close.onClick.Set(Hide);
+        txt_title.letterSpacing = 0;
+        txt_title.text = LanguageManger.OnLanguageChage(75);
+        des.text = LanguageManger.OnLanguageChage(76);
         btn_get.title = LanguageManger.OnLanguageChage(16);
         btn_ads.title = LanguageManger.OnLanguageChage(67);
         btn_get.onClick.Set(OnClickGet);
@@ -46,7 +48,7 @@ public sealed class BoxUI : Window
         diamond_number = InitData.cfg_bossData_list.TryGetValue(MainUI.CurrentBossKey(), out var boss)
             ? boss.RewardNumber2
             : 0;
-        _pane.GetChild("txt_zuanshi").text = "x" + MainUI.IntText(diamond_number);
+        txt_zuanshi.text = "x" + MainUI.IntText(diamond_number);
     }
 
     private void OnClickGet()

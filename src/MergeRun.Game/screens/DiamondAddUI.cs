@@ -8,26 +8,28 @@ using MergeRun.Game.State;
 namespace MergeRun.Game.Screens;
 
 /// <summary>Free diamonds: 10 per watched advertisement, a few times a day.</summary>
+[UiComponent(ComponentName)]
 public sealed class DiamondAddUI : Window
 {
     public const string ComponentName = "DiamondAddUI";
     public const int AdsIndex = 15;
     public const int DiamondsPerAd = 10;
 
-    private GObject txt_tip = null!;
+    [UiChild] private GTextField txt_tip = null!;
+    [UiChild] private GTextField n32 = null!;
+    [UiChild] private GTextField txt_diamond = null!;
+    [UiChild] private GButton btn_close = null!;
+    [UiChild] private GButton btn_ads = null!;
 
     protected override void OnInit()
     {
-        var pane = MainUI.SetUpWindow(this, ComponentName, 2);
-        UiFind.Get<GButton>(pane, "btn_close").onClick.Add(Hide);
-        var title = UiFind.Get<GTextField>(pane, "n32");
-        title.letterSpacing = 0;
-        title.text = LanguageManger.OnLanguageChage(113);
-        UiFind.Get<GObject>(pane, "txt_diamond").text = "x" + DiamondsPerAd;
-        var ads = UiFind.Get<GButton>(pane, "btn_ads");
-        ads.text = LanguageManger.OnLanguageChage(100);
-        ads.onClick.Add(OnAdsClick);
-        txt_tip = UiFind.Get<GObject>(pane, "txt_tip");
+        UiBinder.Bind(this, MainUI.SetUpWindow(this, ComponentName, 2));
+        btn_close.onClick.Add(Hide);
+        n32.letterSpacing = 0;
+        n32.text = LanguageManger.OnLanguageChage(113);
+        txt_diamond.text = "x" + DiamondsPerAd;
+        btn_ads.text = LanguageManger.OnLanguageChage(100);
+        btn_ads.onClick.Add(OnAdsClick);
         Messenger.AddListener(PlayerEvent.RewardIndexEvent(AdsIndex), this, OnAddDiamond);
     }
 

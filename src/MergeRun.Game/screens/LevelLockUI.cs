@@ -5,6 +5,7 @@ using MergeRun.Game.MainScreen;
 namespace MergeRun.Game.Screens;
 
 /// <summary>Tells which level unlocks the grade a merge would make, and offers to play it.</summary>
+[UiComponent("LevelLockUI")]
 public sealed class LevelLockUI : Window
 {
     /// <summary>The grade that cannot be made yet.</summary>
@@ -12,7 +13,12 @@ public sealed class LevelLockUI : Window
     /// <summary>The level that must be reached first.</summary>
     public int levelLock;
 
-    private GComponent? _pane;
+    private bool _bound;
+    [UiChild] private GLoader level_icon = null!;
+    [UiChild] private GLoader hero_icon = null!;
+    [UiChild] private GTextField dec = null!;
+    [UiChild] private GButton btn_close = null!;
+    [UiChild] private GButton btn_jump = null!;
 
     public void OnLockHero(int heroid, int level)
     {
@@ -23,25 +29,26 @@ public sealed class LevelLockUI : Window
 
     protected override void OnInit()
     {
-        _pane = MainUI.SetUpWindow(this, "LevelLockUI", 6);
-        _pane.GetChild("btn_close").onClick.Set(Hide);
-        _pane.GetChild("btn_jump").onClick.Set(OnClickJump);
+        UiBinder.Bind(this, MainUI.SetUpWindow(this, "LevelLockUI", 6));
+        _bound = true;
+        btn_close.onClick.Set(Hide);
+        btn_jump.onClick.Set(OnClickJump);
     }
 
     protected override void OnShown() => Refresh();
 
     private void Refresh()
     {
-        if (_pane == null) return;
+        if (!_bound) return;
         string grade = lockheroid.ToString(CultureInfo.InvariantCulture);
-        UiFind.Get(_pane, "level_icon").icon = "ui://Kestrel/" + grade + "_item";
-        UiFind.Get(_pane, "hero_icon").icon = "ui://Kestrel/" + grade;
-        UiFind.Get(_pane, "dec").text = "Stage " + levelLock.ToString(CultureInfo.InvariantCulture) + " to unlock hero";
+        level_icon.icon = "ui://Kestrel/" + grade + "_item";
+        hero_icon.icon = "ui://Kestrel/" + grade;
+        dec.text = "Stage " + levelLock.ToString(CultureInfo.InvariantCulture) + " to unlock hero";
     }
 
     private void OnClickJump()
     {
-        MainUI.instance?.OnActionGame();
+        MainUI.instance?.OnPlayFromLevelLock();
         Hide();
     }
 }

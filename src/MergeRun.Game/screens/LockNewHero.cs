@@ -12,6 +12,7 @@ using MergeRun.Game.State;
 namespace MergeRun.Game.Screens;
 
 /// <summary>Presents a newly unlocked hero grade, with 3 diamonds for watching an advertisement.</summary>
+[UiComponent("LockNewHeroUI")]
 public sealed class LockNewHero : Window
 {
     /// <summary>The grade to present; set by the opener.</summary>
@@ -20,28 +21,29 @@ public sealed class LockNewHero : Window
     public const int AdDiamonds = 3;
     private const int StarSlots = 5;
 
-    private GComponent _pane = null!;
-    private GGraph graph_model = null!;
+    [UiChild("model")] private GGraph graph_model = null!;
     private GoWrapper? gWarp;
     private GameObject? _heroModel;
-    private GObject txt_diamond = null!, txt_des = null!, stpe_icon = null!;
-    private GList vir_star = null!;
+    [UiChild] private GTextField txt_diamond = null!;
+    [UiChild] private GTextField txt_des = null!;
+    [UiChild] private GTextField txt_title = null!;
+    [UiChild] private GTextField txt_hero_name = null!;
+    [UiChild] private GTextField txt_hero_value = null!;
+    [UiChild] private GLoader stpe_icon = null!;
+    [UiChild] private GList vir_star = null!;
+    [UiChild] private GButton btn_ads = null!;
+    [UiChild("btn_ads/en", Start = "hidden")] private GObject btn_ads_en = null!;
+    [UiChild] private GButton btn_close = null!;
     private int starNumber;
 
     protected override void OnInit()
     {
-        _pane = MainUI.SetUpWindow(this, "LockNewHeroUI", 2);
-        graph_model = UiFind.Get<GGraph>(_pane, "model");
-        txt_diamond = UiFind.Get(_pane, "txt_diamond");
-        txt_des = UiFind.Get(_pane, "txt_des");
-        stpe_icon = UiFind.Get(_pane, "stpe_icon");
-        vir_star = UiFind.Get<GList>(_pane, "vir_star");
+        UiBinder.Bind(this, MainUI.SetUpWindow(this, "LockNewHeroUI", 2));
         vir_star.itemRenderer = RenderStar;
-        UiFind.Get(_pane, "txt_title").text = LanguageManger.OnLanguageChage(64);
-        var btn_ads = UiFind.Get<GButton>(_pane, "btn_ads");
+        txt_title.text = LanguageManger.OnLanguageChage(64);
         btn_ads.title = "";
         btn_ads.onClick.Set(OnClickAds);
-        UiFind.Get(_pane, "btn_close").onClick.Set(OnClickClose);
+        btn_close.onClick.Set(OnClickClose);
         Messenger.AddListener(PlayerEvent.evt_reward_index_3, this, OnAddDiamond);
     }
 
@@ -61,11 +63,11 @@ public sealed class LockNewHero : Window
         string idText = id.ToString(CultureInfo.InvariantCulture);
         txt_diamond.text = "x" + AdDiamonds;
         InitData.cfg_heroBase_list.TryGetValue(id, out var hero);
-        UiFind.Get(_pane, "txt_hero_name").text = hero?.Name_english ?? "";
-        UiFind.Get(UiFind.Get<GComponent>(_pane, "btn_ads"), "en").visible = true;
+        txt_hero_name.text = hero?.Name_english ?? "";
+        btn_ads_en.visible = true;
         string life = Prefs.GetFloat(PlayerDataInfo.data_hero_blood_value_ + idText).ToString(CultureInfo.InvariantCulture);
         string attack = Prefs.GetFloat(PlayerDataInfo.data_hero_attack_value_ + idText).ToString(CultureInfo.InvariantCulture);
-        UiFind.Get(_pane, "txt_hero_value").text =
+        txt_hero_value.text =
             LanguageManger.OnLanguageChage(29) + " " + life + "   " + LanguageManger.OnLanguageChage(30) + " " + attack;
         InitData.cfg_heroLevelData_list.TryGetValue(Prefs.GetInt(PlayerDataInfo.data_hero_level_ + idText), out var level);
         starNumber = level?.StarNumber ?? 0;

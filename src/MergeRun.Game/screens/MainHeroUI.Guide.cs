@@ -1,4 +1,3 @@
-using System.Numerics;
 using MergeRun.Engine.Storage;
 using MergeRun.Engine.Ui;
 using MergeRun.Game.MainScreen;
@@ -28,13 +27,11 @@ public sealed partial class MainHeroUI
         hero_list.sortingOrder = 21;
         btn_use.sortingOrder = 0;
         if (UiFind.Find(layer, "select_hero") is { } hint) hint.visible = true;
-        if (UiFind.Find(layer, "hand_up") is { } hand)
-        {
-            hand.visible = true;
-            hand.rotationX = 180;
-            var offset = Prefs.GetInt(PlayerDataInfo.data_gudie_zhandou) == 3 ? new Vector2(250, -200) : new Vector2(850, -200);
-            PlaceHand(layer, hand, hero_list, offset);
-        }
+        // the step asks for the last hero of the row: it is brought into view and pointed at
+        int last = vir_hero.numItems - 1;
+        vir_hero.ScrollToView(last);
+        if (UiFind.Find(layer, "hand_up") is { } hand && vir_hero.ItemIndexToChildIndex(last) is var child and >= 0)
+            GuideHand.PointDownAt(layer, hand, vir_hero.GetChildAt(child));
     }
 
     private void OnGuideRowTapped()
@@ -44,7 +41,7 @@ public sealed partial class MainHeroUI
         btn_use.sortingOrder = 21;
         if (UiFind.Find(_guideLayer, "select_hero") is { } pick) pick.visible = false;
         if (UiFind.Find(_guideLayer, "sure_hero") is { } sure) sure.visible = true;
-        if (UiFind.Find(_guideLayer, "hand_up") is { } hand) PlaceHand(_guideLayer, hand, btn_use, new Vector2(150, -250));
+        if (UiFind.Find(_guideLayer, "hand_up") is { } hand) GuideHand.PointDownAt(_guideLayer, hand, btn_use);
     }
 
     private void OnGuideHeroUsed()
@@ -52,12 +49,6 @@ public sealed partial class MainHeroUI
         if (Prefs.GetInt(PlayerDataInfo.data_gudie_zhandou) == 3) Prefs.SetInt(PlayerDataInfo.data_gudie_zhandou, 4);
         if (Prefs.GetInt(PlayerDataInfo.data_hero_level_guide) == 1) Prefs.SetInt(PlayerDataInfo.data_hero_level_guide, 2);
         DisposeGuide();
-    }
-
-    private static void PlaceHand(GComponent layer, GObject hand, GObject target, Vector2 offset)
-    {
-        var at = layer.GlobalToLocal(target.LocalToGlobal(Vector2.Zero));
-        hand.SetXY(at.X + offset.X, at.Y + offset.Y);
     }
 
     private void DisposeGuide()

@@ -16,7 +16,7 @@ public sealed partial class MainHeroUI : Window
     /// <summary>The slot (1 to 3) being filled; set by the main screen before showing.</summary>
     public static int main_hero_pos = 1;
 
-    private const float ItemWidth = 260;
+    private const float LeftArrowFrom = 216;
 
     [UiChild] private GComponent hero_list = null!;
     [UiChild("hero_list/vir_hero")] private GList vir_hero = null!;
@@ -26,7 +26,7 @@ public sealed partial class MainHeroUI : Window
     [UiChild] private GButton btn_use = null!, btn_close = null!;
     [UiChild] private GList vir_star = null!;
     [UiChild("model")] private GGraph graph_model = null!;
-    private GameObject? _model;
+    private HeroModelView _model = null!;
     public int show_heroId { get; private set; }
     private int starNumber;
 
@@ -34,6 +34,7 @@ public sealed partial class MainHeroUI : Window
     {
         var pane = MainUI.SetUpWindow(this, "MainHeroUI", 2);
         UiBinder.Bind(this, pane);
+        _model = new HeroModelView(graph_model);
         txt_use.text = LanguageManger.OnLanguageChage(31);
         btn_use.title = LanguageManger.OnLanguageChage(32);
         btn_use.onClick.Set(OnUseHero);
@@ -87,16 +88,7 @@ public sealed partial class MainHeroUI : Window
         isCheckHeroUse(heroId);
     }
 
-    private void ShowModel(int grade, Vector3 position, float scale)
-    {
-        DestroyModel();
-        string path = "juese/juese" + grade.ToString(CultureInfo.InvariantCulture);
-        if (!Resources.Has(path)) return;
-        _model = Resources.Instantiate(path);
-        _model.transform.localPosition = position;
-        _model.transform.localScale = new Vector3(scale, scale, scale);
-        graph_model.SetNativeObject(new GoWrapper(_model) { Rotation = new Vector3(-16, 380, -6) });
-    }
+    private void ShowModel(int grade, Vector3 position, float scale) => _model.Show(grade, position, scale, new Vector3(-16, 380, -6));
 
     /// <summary>Fills the hero's facts; true when it already fights in one of the slots.</summary>
     public bool isCheckHeroUse(int heroId)
@@ -134,17 +126,19 @@ public sealed partial class MainHeroUI : Window
         Hide();
     }
 
+    // the arrows say there is more of the row to either side
     protected override void OnUpdate()
     {
         int items = vir_hero.numItems;
-        if (items <= 4)
+        if (items <= 4 || vir_hero.numChildren == 0)
         {
             left_3.visible = right_3.visible = false;
             return;
         }
         float x = vir_hero.scrollPane?.posX ?? 0;
-        left_3.visible = x > 216;
-        right_3.visible = x <= 216 || x < items * ItemWidth - 1085;
+        float end = items * vir_hero.GetChildAt(0).width - vir_hero.width - 1;
+        left_3.visible = x > LeftArrowFrom;
+        right_3.visible = x <= LeftArrowFrom || x < end;
     }
 
     protected override void OnHide()
@@ -159,10 +153,5 @@ public sealed partial class MainHeroUI : Window
         }
     }
 
-    private void DestroyModel()
-    {
-        graph_model.SetNativeObject(null);
-        GameObject.Destroy(_model);
-        _model = null;
-    }
+    private void DestroyModel() => _model.Clear();
 }

@@ -9,21 +9,26 @@ using MergeRun.Game.State;
 namespace MergeRun.Game.Screens;
 
 /// <summary>The big-gift offer: four gift heroes for a watched advertisement.</summary>
+[UiComponent(ComponentName)]
 public sealed class MaxLiftUI : Window
 {
     public const string ComponentName = "MaxLiftUI";
     public const int AdsIndex = 7;
     public const float TipSeconds = 1.5f;
 
+    [UiChild] private GTextField txt_title = null!;
+    [UiChild] private GTextField txt_des = null!;
+    [UiChild] private GButton btn_ads = null!;
+    [UiChild] private GButton btn_close = null!;
+
     protected override void OnInit()
     {
-        var pane = MainUI.SetUpWindow(this, ComponentName, 2);
-        UiFind.Get<GObject>(pane, "txt_title").text = LanguageManger.OnLanguageChage(77);
-        UiFind.Get<GObject>(pane, "txt_des").text = LanguageManger.OnLanguageChage(78);
-        var ads = UiFind.Get<GButton>(pane, "btn_ads");
-        ads.title = LanguageManger.OnLanguageChage(100);
-        ads.onClick.Add(OnAdsClick);
-        UiFind.Get<GButton>(pane, "btn_close").onClick.Add(OnCloseClick);
+        UiBinder.Bind(this, MainUI.SetUpWindow(this, ComponentName, 2));
+        txt_title.text = LanguageManger.OnLanguageChage(77);
+        txt_des.text = LanguageManger.OnLanguageChage(78);
+        btn_ads.title = LanguageManger.OnLanguageChage(100);
+        btn_ads.onClick.Add(OnAdsClick);
+        btn_close.onClick.Add(OnCloseClick);
         Messenger.AddListener(PlayerEvent.RewardIndexEvent(AdsIndex), this, OnAdsGetLift);
     }
 
@@ -61,8 +66,17 @@ public sealed class MaxLiftUI : Window
         tip.sortingOrder = 2;
         // centred on the screen, so the note is seen whatever its size
         tip.SetXY((root.width - tip.width) * 0.5f, (root.height - tip.height) * 0.5f);
-        UiFind.Get<GObject>(tip, "txt_title").text = LanguageManger.OnLanguageChage(79);
+        var parts = new LiftTip();
+        UiBinder.Bind(parts, tip);
+        parts.txt_title.text = LanguageManger.OnLanguageChage(79);
         root.AddChild(tip);
         GTween.DelayedCall(TipSeconds).SetTarget(tip).OnComplete(tip.Dispose);
     }
+}
+
+/// <summary>The note "gifts are on the way" that the big-gift offer leaves over the board.</summary>
+[UiComponent("LiftTipUI")]
+internal sealed class LiftTip
+{
+    [UiChild] public GTextField txt_title = null!;
 }

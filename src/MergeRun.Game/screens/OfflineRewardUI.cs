@@ -19,6 +19,15 @@ public sealed class OfflineRewardUI : Window
     private GComponent _pane = null!;
     [UiChild] private GButton btn_get = null!;
     [UiChild] private GButton btn_ads = null!;
+    [UiChild("btn_ads/en", Start = "hidden")] private GObject btn_ads_en = null!;
+    [UiChild("btn_ads/zh", Start = "hidden")] internal GObject btn_ads_zh = null!;
+    [UiChild] private GTextField title = null!;
+    [UiChild] private GTextField dec = null!;
+    [UiChild] private GTextField txt_gold = null!;
+    [UiChild(Start = "shown")] private GGroup have_bonus = null!;
+    [UiChild("have_bonus/n24")] private GObject n24 = null!;
+    [UiChild("have_bonus/n18")] private GObject n18 = null!;
+    [UiChild] private GTextField txt_gold_bonus = null!;
 
     protected override void OnInit()
     {
@@ -26,11 +35,10 @@ public sealed class OfflineRewardUI : Window
         UiBinder.Bind(this, _pane);
         btn_ads.title = "x" + PlayerDataInfo.COUNT_ADS_REWARD;
         btn_ads.title = LanguageManger.OnLanguageChage(3) + " x3";
-        UiFind.Get(btn_ads, "en").visible = true;
-        var title = _pane.GetChild("title");
-        if (title is GTextField field && LanguageManger.OnLetterSpace()) field.letterSpacing = 0;
+        btn_ads_en.visible = true;
+        if (LanguageManger.OnLetterSpace()) title.letterSpacing = 0;
         title.text = LanguageManger.OnLanguageChage(1);
-        _pane.GetChild("dec").text = LanguageManger.OnLanguageChage(2);
+        dec.text = LanguageManger.OnLanguageChage(2);
         btn_get.onClick.Set(OnMoneySpeed);
         btn_ads.onClick.Set(OnClickAds);
         Messenger.AddListener(PlayerEvent.evt_reward_index_4, this, OnAdsSpeed);
@@ -43,9 +51,9 @@ public sealed class OfflineRewardUI : Window
     {
         int bonus = Prefs.GetInt(PlayerDataInfo.data_bonus_ok);
         GameLog.Info("offline reward, daily bonus flag = " + bonus);
-        _pane.GetChild("have_bonus").visible = true;
-        var badge = UiFind.Get(_pane, "n24");
-        var beside = UiFind.Get(_pane, "n18");
+        have_bonus.visible = true;
+        var badge = n24;
+        var beside = n18;
         if (bonus == 1)
         {
             badge.visible = false;
@@ -57,8 +65,8 @@ public sealed class OfflineRewardUI : Window
             beside.SetXY(184, 1149);
         }
         string amount = "  " + MathChange.OnChangeGlodNumber(offlineGold);
-        UiFind.Get(_pane, "txt_gold").text = amount;
-        UiFind.Get(_pane, "txt_gold_bonus").text = amount;
+        txt_gold.text = amount;
+        txt_gold_bonus.text = amount;
     }
 
     private void OnClickAds() => MainUI.ShowRewardVideoAd(4);

@@ -13,6 +13,7 @@ namespace MergeRun.Game.Screens;
 /// The lucky wheel: a spin costs a stored spin (watched advertisement) or 5 diamonds, turns the
 /// disc for two seconds onto the prize drawn beforehand and offers it for collecting.
 /// </summary>
+[UiComponent(ComponentName)]
 public sealed partial class RewardUI : Window
 {
     public const string ComponentName = "RewardUI";
@@ -20,12 +21,26 @@ public sealed partial class RewardUI : Window
     public const float TurnSeconds = 2f;
     public const float RevealDelay = 0.5f;
 
-    private GComponent _gwheel_en = null!;
-    private GButton btn_close = null!, btn_get = null!, btn_ads = null!, btn_reward = null!;
-    private GComponent reward = null!;
-    private Transition? t_open;
-    private GTextField txt_number = null!, txt_time = null!, txt_title = null!;
-    private GObject n11 = null!;
+    [UiChild("wheel_en", Start = "hidden")] private GComponent _gwheel_en = null!;
+    [UiChild] private GButton btn_close = null!;
+    [UiChild] private GButton btn_get = null!;
+    [UiChild] private GButton btn_ads = null!;
+    [UiChild("reward/n11/btn_reward")] private GButton btn_reward = null!;
+    [UiChild(Start = "shown")] internal GComponent reward = null!;
+    [UiChild] private Transition t_open = null!;
+    [UiChild] private GRichTextField txt_number = null!;
+    [UiChild] private GRichTextField txt_time = null!;
+    [UiChild] private GTextField txt_title = null!;
+    [UiChild("reward/n11", Start = "hidden")] private GGroup n11 = null!;
+    [UiChild("n11/txt_reward")] private GTextField txt_reward = null!;
+    [UiChild("n11/n10")] private GTextField n10 = null!;
+    [UiChild("n11/n12")] private GTextField n12 = null!;
+    [UiChild("n11/reward_1", Start = "hidden")] private GImage reward_1 = null!;
+    [UiChild("n11/reward_2", Start = "hidden")] private GImage reward_2 = null!;
+    [UiChild("n11/reward_3", Start = "hidden")] private GImage reward_3 = null!;
+    [UiChild("n11/reward_4", Start = "hidden")] private GImage reward_4 = null!;
+    [UiChild("n11/reward_5", Start = "hidden")] private GImage reward_5 = null!;
+    [UiChild("n11/reward_6", Start = "hidden")] private GImage reward_6 = null!;
     private readonly GObject[] _prizeShown = new GObject[PrizeCount + 1];
 
     public int reward_id;
@@ -36,25 +51,15 @@ public sealed partial class RewardUI : Window
 
     protected override void OnInit()
     {
-        var pane = MainUI.SetUpWindow(this, ComponentName, 2);
-        txt_title = UiFind.Get<GTextField>(pane, "txt_title");
-        txt_number = UiFind.Get<GTextField>(pane, "txt_number");
-        txt_time = UiFind.Get<GTextField>(pane, "txt_time");
-        btn_close = UiFind.Get<GButton>(pane, "btn_close");
-        btn_get = UiFind.Get<GButton>(pane, "btn_get");
-        btn_ads = UiFind.Get<GButton>(pane, "btn_ads");
-        reward = UiFind.Get<GComponent>(pane, "reward");
-        btn_reward = UiFind.Get<GButton>(reward, "btn_reward");
-        n11 = UiFind.Get<GObject>(pane, "n11");
-        for (int k = 1; k <= PrizeCount; k++) _prizeShown[k] = UiFind.Get<GObject>(reward, PrizePanelNames[k]);
-        t_open = pane.GetTransitionOrNull("t_open") ?? reward.GetTransitionOrNull("t_open");
+        UiBinder.Bind(this, MainUI.SetUpWindow(this, ComponentName, 2));
+        GObject[] prizes = [reward_1, reward_2, reward_3, reward_4, reward_5, reward_6];
+        for (int k = 1; k <= PrizeCount; k++) _prizeShown[k] = prizes[k - 1];
 
         txt_title.letterSpacing = 0;
         txt_title.text = LanguageManger.OnLanguageChage(5);
         btn_ads.text = LanguageManger.OnLanguageChage(28);
         btn_reward.text = LanguageManger.OnLanguageChage(16);
         // the disc with its six prizes painted on their sectors turns as one
-        _gwheel_en = UiFind.Get<GComponent>(pane, "wheel_en");
         _gwheel_en.SetPivot(0.5f, 0.5f, _gwheel_en.pivotAsAnchor);
         _gwheel_en.visible = true;
         _nextSpinText = LanguageManger.OnLanguageChage(95);
@@ -158,9 +163,9 @@ public sealed partial class RewardUI : Window
     /// <summary>Fills the prize panel's texts for prize <paramref name="id"/>.</summary>
     public void OnGetTxtReward(int id)
     {
-        UiFind.Get<GObject>(contentPane, "txt_reward").text = id >= 1 && id <= PrizeCount ? LanguageManger.OnLanguageChage(PrizeTextId(id)) : "";
-        UiFind.Get<GObject>(contentPane, "n10").text = LanguageManger.OnLanguageChage(5);
-        UiFind.Get<GObject>(contentPane, "n12").text = LanguageManger.OnLanguageChage(117);
+        txt_reward.text = id >= 1 && id <= PrizeCount ? LanguageManger.OnLanguageChage(PrizeTextId(id)) : "";
+        n10.text = LanguageManger.OnLanguageChage(5);
+        n12.text = LanguageManger.OnLanguageChage(117);
     }
 
     /// <summary>Pays the prize of the last spin, once.</summary>
@@ -187,7 +192,7 @@ public sealed partial class RewardUI : Window
         PlayClip("jiangli");
         if (reward_id >= 1 && reward_id <= PrizeCount) _prizeShown[reward_id].visible = true;
         n11.visible = true;
-        t_open?.Play();
+        t_open.Play();
         isBtnClick = true;
     }
 
@@ -205,5 +210,4 @@ public sealed partial class RewardUI : Window
 
     private static void PlayClip(string name) => MainUI.instance?.OnAudioClip(name);
 
-    private static readonly string[] PrizePanelNames = { "", "reward_1", "reward_2", "reward_3", "reward_4", "reward_5", "reward_6" };
 }

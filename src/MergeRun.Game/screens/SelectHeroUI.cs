@@ -27,13 +27,13 @@ public sealed partial class SelectHeroUI : Window
     [UiChild("model")] private GGraph graph_model = null!;
     private int _playerLevel;
     private int starNumber;
-    private GameObject? _heroModel;
-    private int _modelGrade;
+    private HeroModelView _heroModel = null!;
 
     protected override void OnInit()
     {
         var pane = MainUI.SetUpWindow(this, "SelectHeroUI", 2);
         UiBinder.Bind(this, pane);
+        _heroModel = new HeroModelView(graph_model);
         btn_hero.title = LanguageManger.OnLanguageChage(58);
         btn_scene.title = LanguageManger.OnLanguageChage(59);
         btn_select.title = LanguageManger.OnLanguageChage(102);
@@ -179,21 +179,8 @@ public sealed partial class SelectHeroUI : Window
             tu_lock.icon = "ui://Kestrel/" + grade.ToString(CultureInfo.InvariantCulture);
             return;
         }
-        if (_heroModel != null && _modelGrade == grade) return;
-        DestroyModel();
-        string path = "juese/juese" + grade.ToString(CultureInfo.InvariantCulture);
-        if (!Resources.Has(path)) return;
-        _heroModel = Resources.Instantiate(path);
-        _heroModel.transform.localScale = new Vector3(55, 55, 55);
-        _modelGrade = grade;
-        graph_model.SetNativeObject(new GoWrapper(_heroModel) { Rotation = new Vector3(-10, 20, 0) });
+        if (_heroModel.Grade != grade) _heroModel.Show(grade, Vector3.Zero, 55, new Vector3(-10, 20, 0));
     }
 
-    private void DestroyModel()
-    {
-        graph_model.SetNativeObject(null);
-        GameObject.Destroy(_heroModel);
-        _heroModel = null;
-        _modelGrade = 0;
-    }
+    private void DestroyModel() => _heroModel.Clear();
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using MergeRun.Engine.Core;
 using MergeRun.Engine.Storage;
 using MergeRun.Engine.Ui;
@@ -42,11 +41,10 @@ public sealed class ShopUI : Window
         GRoot.inst.onKeyDown.Add(OnKey);
     }
 
-    // a studio key: jump to the row of grade 9
+    // a studio key: bring the row of grade 9 into view
     private void OnKey(EventContext context)
     {
         if (!PlatformServices.DeveloperMode || !isShowing || context.data as string != "S") return;
-        virList_shops.selectedIndex = DebugRow;
         virList_shops.ScrollToView(DebugRow);
     }
 
@@ -180,13 +178,7 @@ public sealed class ShopUI : Window
         if (UiFind.Find(layer, "buy_hero_shop") is { } hint) hint.visible = true;
         int child = virList_shops.ItemIndexToChildIndex(GuideRow);
         if (UiFind.Find(layer, "hand_up") is { } hand && child >= 0)
-        {
-            hand.visible = true;
-            hand.rotationX = 180;
-            var row = virList_shops.GetChildAt(child);
-            var at = layer.GlobalToLocal(row.LocalToGlobal(Vector2.Zero));
-            hand.SetXY(at.X + 700, at.Y + 120);
-        }
+            GuideHand.PointDownAt(layer, hand, UiFind.Get(virList_shops.GetChildAt(child).asCom, "btn_zuanshi"));
     }
 
     private void DisposeGuide()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using MergeRun.Engine.Core;
 using MergeRun.Engine.Storage;
@@ -21,12 +20,14 @@ public sealed class SignNewHeroUI : Window
     [UiChild] private GList vir_star = null!;
     [UiChild] private GButton btn_use = null!, btn_close = null!;
     private int starNumber;
-    private GameObject? _hero, _effect;
+    private GameObject? _effect;
+    private HeroModelView _hero = null!;
 
     protected override void OnInit()
     {
         var pane = MainUI.SetUpWindow(this, "SignNewHeroUI", 2);
         UiBinder.Bind(this, pane);
+        _hero = new HeroModelView(graph_model);
         txt_title.text = LanguageManger.OnLanguageChage(56);
         btn_use.title = LanguageManger.OnLanguageChage(57);
         btn_use.onClick.Set(OnTakeHero);
@@ -57,12 +58,8 @@ public sealed class SignNewHeroUI : Window
             _effect.transform.localScale = new Vector3(180, 180, 180);
             graph_model.SetNativeObject(new GoWrapper(_effect));
         }
-        string path = "juese/juese" + signHeroId.ToString(CultureInfo.InvariantCulture);
-        if (!Resources.Has(path)) return;
-        _hero = Resources.Instantiate(path);
-        _hero.transform.localPosition = Vector3.Zero;
-        _hero.transform.localScale = new Vector3(60, 60, 60);
-        graph_model.SetNativeObject(new GoWrapper(_hero) { Rotation = new Vector3(-12, 0, 0) });
+        // the hero takes the effect's place in the holder, turned a little towards the player
+        _hero.Show(signHeroId, Vector3.Zero, 60, new Vector3(-12, 0, 0));
     }
 
     /// <summary>The lent hero becomes the battle hero.</summary>
@@ -82,9 +79,8 @@ public sealed class SignNewHeroUI : Window
 
     private void DestroyModels()
     {
-        graph_model.SetNativeObject(null);
-        GameObject.Destroy(_hero);
+        _hero.Clear();
         GameObject.Destroy(_effect);
-        _hero = _effect = null;
+        _effect = null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using MergeRun.Engine.Storage;
+using MergeRun.Game.Config;
 using MergeRun.Game.Core;
 using MergeRun.Game.MainScreen;
 using static MergeRun.Game.State.PlayerDataInfo;
@@ -11,7 +12,7 @@ namespace MergeRun.Game.State;
 /// is brought into range at start and every correction is logged once with its key, so a level of
 /// −5 or a grade-99 cell never reaches the screen.
 /// </summary>
-public static class StoredValues
+public static partial class StoredValues
 {
     public const int MaxGrade = 30;
 
@@ -67,8 +68,11 @@ public static class StoredValues
         Amount(data_shouyi_money);
         for (int i = 0; i < MainUI.CellCount; i++) Cell("btnName" + (i + 1).ToString(CultureInfo.InvariantCulture));
         for (int slot = 1; slot <= 3; slot++) Slot(slot);
-        MainUI.CurrentBossKey();
+        Pair(data_max_lift_hero_id, 0, int.MaxValue, 0, MaxGrade);
+        Pair(data_max_lift_check, 0, int.MaxValue, -1, 6);
+        BossLife(MainUI.CurrentBossKey());
         double now = TimeManger.GetTimeStamp();
+        FollowClock(now);
         ReadEndTime(data_shouyi_jiaben, now);
         ReadEndTime(data_shouyi_jiabei_10, now);
         ReadEndTime(data_reward_time, now);
@@ -108,6 +112,16 @@ public static class StoredValues
             return clamped;
         }
         return end;
+    }
+
+    // the boss's life left is never more than its full life
+    private static void BossLife(int key)
+    {
+        if (!InitData.cfg_bossData_list.TryGetValue(key, out var boss)) return;
+        float life = Prefs.GetFloat(data_main_boss_Info);
+        if (life <= boss.Blood) return;
+        LogClamped(data_main_boss_Info, life, boss.Blood);
+        Prefs.SetFloat(data_main_boss_Info, boss.Blood);
     }
 
     private static void AtLeast(string key, int min) => Within(key, min, int.MaxValue);
@@ -174,6 +188,19 @@ public static class StoredValues
         LogUnreadable(levelKey, text, "an empty cell");
         Prefs.SetString(levelKey, "0");
         Prefs.SetString(idKey, "");
+    }
+
+    // "count#value" texts: waiting big gifts and their grade, small-gift cycles and their weekday
+    private static void Pair(string key, int minA, int maxA, int minB, int maxB)
+    {
+        if (!Prefs.HasKey(key)) return;
+        string text = Prefs.GetString(key);
+        int a = HashFields.Get(text, 0), b = HashFields.Get(text, 1);
+        int usedA = Math.Clamp(a, minA, maxA), usedB = Math.Clamp(b, minB, maxB);
+        if (usedA == a && usedB == b) return;
+        string used = HashFields.Join(usedA, usedB);
+        LogClamped(key, text, used);
+        Prefs.SetString(key, used);
     }
 
     private static void Slot(int slot)

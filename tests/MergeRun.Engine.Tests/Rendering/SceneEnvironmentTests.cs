@@ -48,5 +48,9 @@ public class SceneEnvironmentTests : EngineTest
         Assert.Equal(GoWrapper.UiLayer, hero.layer);
         wrapper.SetWrapTarget(track);
         Assert.Equal(GoWrapper.UiLayer, track.layer);
+        // the object it showed before is part of the world again
+        Assert.Equal(0, hero.layer);
+        wrapper.SetWrapTarget(track);
+        Assert.Equal(GoWrapper.UiLayer, track.layer);
     }
 }

@@ -114,6 +114,33 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void Failing_saves_are_announced_once_each_way_and_a_quit_that_cannot_save_says_so()
+    {
+        var changes = new List<bool>();
+        var store = Open();
+        store.SavingFailsChanged = changes.Add;
+        store.SetInt("gold", 10);
+        store.BeforeCommit = () => throw new IOException("disk full");
+        store.Flush();
+        store.SetInt("gold", 11);
+        store.Flush();
+        Assert.Equal([true], changes);
+        Assert.True(store.SavingFails);
+
+        store.BeforeCommit = null;
+        store.Flush();
+        store.Flush();
+        Assert.Equal([true, false], changes);
+        Assert.True(store.FullySaved);
+
+        store.SetInt("gold", 12);
+        store.BeforeCommit = () => throw new IOException("disk full");
+        store.Dispose();
+        Assert.False(store.FullySaved);
+        Assert.Equal([true, false, true], changes);
+    }
+
+    [Fact]
     public void A_write_during_a_running_flush_stays_dirty()
     {
         using var gate = new ManualResetEventSlim(false);

@@ -12,18 +12,14 @@ public class FrameStatsTests
     public void The_line_names_every_figure_and_recording_allocates_nothing()
     {
         var stats = new FrameStats();
-        for (var i = 0; i < 10; i++)
+        Assert.Equal(0, SteadyAllocation.Of(() =>
         {
-            stats.BeginFrame();
-            stats.EndFrame();
-        }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 2000; i++)
-        {
-            stats.BeginFrame();
-            stats.EndFrame();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 1000; i++)
+            {
+                stats.BeginFrame();
+                stats.EndFrame();
+            }
+        }));
         var line = stats.Describe();
         Assert.Matches(new Regex(@"^fps=[\d.]+ cpu_ms_median=[\d.]+ cpu_ms_p99=[\d.]+ draws=(\d+|unknown) texture_mb=[\d.-]+ heap_mb=[\d.]+ gc=\d+/\d+/\d+ frames=600"), line);
         Assert.True(stats.CpuMs(0.5) <= stats.CpuMs(0.99));

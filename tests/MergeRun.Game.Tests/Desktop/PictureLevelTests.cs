@@ -41,3 +41,21 @@ public class PictureLevelTests
         Assert.Equal(chain.Length - rgba.Length, smaller.Length);
     }
 }
+
+public class PremultiplyTests
+{
+    [Theory]
+    [InlineData(200, 100, 50, 255, 200, 100, 50)]
+    [InlineData(200, 100, 50, 128, 100, 50, 25)]
+    [InlineData(255, 255, 255, 0, 0, 0, 0)]
+    public void A_colour_is_weighted_by_its_alpha_the_same_for_pixels_and_tints(byte r, byte g, byte b, byte a, byte pr, byte pg, byte pb)
+    {
+        byte[] px = [r, g, b, a];
+        MergeRun.Desktop.Rendering.Ui.UiRenderer.Premultiply(px);
+        Assert.Equal(new byte[] { pr, pg, pb, a }, px);
+        var tint = MergeRun.Desktop.Rendering.Ui.UiRenderer.Tint(new MergeRun.Engine.Graphics.Color32(r, g, b, a), 1f, false);
+        Assert.InRange(tint.R, pr - 1, pr + 1);
+        Assert.InRange(tint.G, pg - 1, pg + 1);
+        Assert.Equal(a, tint.A);
+    }
+}

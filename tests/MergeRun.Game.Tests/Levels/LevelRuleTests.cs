@@ -49,6 +49,16 @@ public class LevelRuleTests
     public void A_loose_part_shatters_into_the_pieces_its_material_number_names(string material, string template) =>
         Assert.Equal(template, DiMianItem.PiecesFor(material));
 
+    [Theory]
+    [InlineData(50.0, 40, "1.25")]
+    [InlineData(50.9, 40, "1.25")]
+    [InlineData(2.0, 18, "0.111")]
+    [InlineData(30.0, 20, "1.50")]
+    // a clock that went back never makes a time below 0
+    [InlineData(-500.0, 20, "0.00")]
+    public void The_time_per_tile_is_the_whole_seconds_over_every_tile(double seconds, int tiles, string text) =>
+        Assert.Equal(text, PlayerController.TimePerTile(seconds, tiles));
+
     [Fact]
     public void The_next_hero_search_reaches_the_last_record()
     {

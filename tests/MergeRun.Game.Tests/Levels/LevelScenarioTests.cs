@@ -99,6 +99,43 @@ public class LevelScenarioTests
     }
 
     [Fact]
+    public void A_wrong_jump_keeps_the_combo_a_wrong_attack_breaks_it_and_an_attack_on_a_pickup_changes_nothing()
+    {
+        using var s = new ScenarioSession();
+        // level 3: tile 1 holds an enemy, tile 2 nothing, tile 3 an enemy; level 1's tile 5 a coin
+        EnterLevel(s, 3);
+        s.Game.Key("D");
+        Assert.Equal("1/26", s.Game.Tile);
+        s.Game.Key("A");
+        Assert.Equal(2, PlayerController.attack_Number);
+        s.Game.Key("A");
+        Assert.Equal("2/26", s.Game.Tile);
+        Assert.Equal(2, PlayerController.attack_Number);
+        Assert.Equal(1, GameFireUI.error_number);
+        s.Game.Key("D");
+        Assert.Equal("3/26", s.Game.Tile);
+        s.Game.Key("D");
+        Assert.Equal(0, PlayerController.attack_Number);
+        Assert.Equal(2, GameFireUI.error_number);
+        Assert.Equal("3/26", s.Game.Tile);
+    }
+
+    [Fact]
+    public void An_attack_on_a_coin_leaves_the_hero_where_it_is_and_is_no_wrong_press()
+    {
+        using var s = new ScenarioSession();
+        EnterLevel(s, 1);
+        foreach (var k in new[] { "A", "D", "D", "A" }) s.Game.Key(k);
+        Assert.Equal("4/18", s.Game.Tile);
+        Assert.Equal("pickup", s.Game.Ahead);
+        s.Game.Key("D");
+        Assert.Equal("4/18", s.Game.Tile);
+        Assert.Equal(0, GameFireUI.error_number);
+        s.Game.Key("A");
+        Assert.Equal("5/18", s.Game.Tile);
+    }
+
+    [Fact]
     public void A_loss_before_the_middle_ends_on_the_failure_screen_whose_back_keeps_the_level()
     {
         using var s = new ScenarioSession();
@@ -148,6 +185,69 @@ public class LevelScenarioTests
         // a reward that arrives later, with no level waiting, revives nothing
         Messenger.Broadcast("evt_reward_index_6");
         Assert.Equal(full * 0.5f, PlayerController.atplayerXue);
+    }
+
+    [Fact]
+    public void After_levels_1_and_2_two_grade_3_heroes_merge_into_a_grade_4()
+    {
+        using var s = new ScenarioSession();
+        for (int level = 1; level <= 2; level++)
+        {
+            Enter(s);
+            Assert.True(LevelBot.Play(s.Game).Won);
+            s.Game.RunSeconds(2.5);
+            Assert.True(s.Game.Click("GameOverUI/btn_get"));
+            s.Game.RunSeconds(1.5);
+            Assert.Equal("Main", s.Game.SceneName);
+        }
+        Assert.Equal(3, s.Game.Store.GetInt("data_player_guanka"));
+        var store = s.Game.Store;
+        foreach (var cell in new[] { "btnName1", "btnName2" })
+        {
+            store.SetString("data_merge_id_" + cell, "ui://Kestrel/3");
+            store.SetString("data_merge_level_" + cell, "3");
+            store.SetInt("data_merge_money_type_" + cell, 0);
+            store.SetString("data_merge_type" + cell, "0#0#pos");
+        }
+        s.Game.Restart();
+        Assert.True(s.Game.Drag("MainUI/merge_list/btnName1", "MainUI/merge_list/btnName2"));
+        s.Game.RunSeconds(1.5);
+        Assert.Equal("4", s.Game.Store.GetString("data_merge_level_btnName2"));
+    }
+
+    [Fact]
+    public void The_level_lock_window_plays_the_next_level()
+    {
+        using var s = new ScenarioSession();
+        var store = s.Game.Store;
+        foreach (var cell in new[] { "btnName1", "btnName2" })
+        {
+            store.SetString("data_merge_id_" + cell, "ui://Kestrel/3");
+            store.SetString("data_merge_level_" + cell, "3");
+            store.SetInt("data_merge_money_type_" + cell, 0);
+            store.SetString("data_merge_type" + cell, "0#0#pos");
+        }
+        s.Game.Restart();
+        Assert.True(s.Game.Drag("MainUI/merge_list/btnName1", "MainUI/merge_list/btnName2"));
+        s.Game.RunSeconds(1);
+        Assert.True(Shown(s, "LevelLockUI/btn_jump"));
+        Assert.True(s.Game.Click("LevelLockUI/btn_jump"));
+        s.Game.RunSeconds(1);
+        Assert.Equal("Scene2", s.Game.SceneName);
+        Assert.Equal("3", store.GetString("data_merge_level_btnName2"));
+        Assert.NotEqual("none", s.Game.Ahead);
+    }
+
+    [Theory]
+    [InlineData(99, 30)]
+    [InlineData(-4, 1)]
+    public void A_stored_hero_number_out_of_range_still_runs_a_hero(int stored, int hero)
+    {
+        using var s = new ScenarioSession();
+        s.Game.Store.SetInt("data_model_hero_id", stored);
+        EnterLevel(s, 3);
+        Assert.Equal(hero, PlayerController.instance!.atHeroId);
+        Assert.Equal(s.Game.Store.GetFloat("data_hero_blood_value_" + (1000 + hero)), PlayerController.atplayerXue);
     }
 
     [Theory]

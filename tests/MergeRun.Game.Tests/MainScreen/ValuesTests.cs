@@ -64,19 +64,13 @@ public class ValuesTests : MainScreenTest
         Assert.False(main.isT_set);
     }
 
-    // until their windows land, these buttons say so instead of swallowing the tap
-    [Theory]
-    [InlineData("MainUI/btn_lilian", false)]
-    public void A_button_whose_window_is_not_there_yet_says_coming_soon(string button, bool inDrawer)
+    // until its mode lands, the endless button says so instead of swallowing the tap
+    [Fact]
+    public void A_button_whose_window_is_not_there_yet_says_coming_soon()
     {
         NotFirstGame();
         LoadMain();
-        if (inDrawer)
-        {
-            Click("MainUI/btn_open");
-            Seconds(0.4f);
-        }
-        Click(button);
+        Click("MainUI/btn_lilian");
         Assert.NotNull(MainUI.gcom_tip);
         Assert.Equal(MainUI.ComingSoonTip, MainUI.gcom_tip!.GetChild("title").text);
     }

@@ -146,7 +146,7 @@ public class LevelArtTests
                     most = MathF.Max(most, (a[i].PartMatrix(def.Parts[i]).Translation - b[i].PartMatrix(def.Parts[i]).Translation).Length());
             return most;
         }
-        foreach (var path in new[] { TilePath("Scene4", 2), SceneryPath("Scene3", 1), ObstaclePath(423), GoalPath("Scene7"), SegmentPath(2) })
+        foreach (var path in new[] { TilePath("Scene4", 2), SceneryPath("Scene3", 1), ObstaclePath(423), GoalPath("Scene7"), SegmentPath(2), MiniaturePath(5) })
         {
             Assert.Equal(0f, Move(ModelLibrary.Get(path), ModelPose.Idle));
             Assert.Equal(0f, Move(ModelLibrary.Get(path), ModelPose.Die));

@@ -65,12 +65,12 @@ public class ModelPoseTests
     {
         var defs = new[] { ModelLibrary.Get("Players/Player30"), ModelLibrary.Get("jiemain_Boss/boss_09"), ModelLibrary.Get("baoxiang/baoxiang") };
         var buffer = new PartOffset[256];
-        foreach (var d in defs) ModelPose.Evaluate(d, 0, 0, buffer);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var k = 0; k < 2000; k++)
-            foreach (var d in defs)
-                ModelPose.Evaluate(d, k % 7 - 1, k * 0.013f, buffer);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Of(() =>
+        {
+            for (var k = 0; k < 2000; k++)
+                foreach (var d in defs)
+                    ModelPose.Evaluate(d, k % 7 - 1, k * 0.013f, buffer);
+        }));
     }
 
     [Fact]

@@ -3,13 +3,30 @@ using MergeRun.Desktop.Hosting;
 
 namespace MergeRun.Game.Tests.Scenarios;
 
-/// <summary>Runs where a small disk of its own can be mounted (root on Linux).</summary>
+/// <summary>Runs where a small disk of its own can be mounted (root on Linux, a sandbox that allows it).</summary>
 public sealed class FullDiskFactAttribute : FactAttribute
 {
+    private static readonly Lazy<bool> CanMount = new(TryMount);
+
     public FullDiskFactAttribute()
     {
-        if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !File.Exists("/bin/mount"))
-            Skip = "needs root on Linux to mount a small disk";
+        if (!CanMount.Value) Skip = "needs to mount a small disk (root on Linux)";
+    }
+
+    private static bool TryMount()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !File.Exists("/bin/mount")) return false;
+        var probe = Directory.CreateTempSubdirectory("mergerun-mount").FullName;
+        try
+        {
+            if (FullDiskTests.Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", probe) != 0) return false;
+            FullDiskTests.Run("umount", probe);
+            return true;
+        }
+        finally
+        {
+            Directory.Delete(probe, true);
+        }
     }
 }
 
@@ -17,7 +34,7 @@ public sealed class FullDiskFactAttribute : FactAttribute
 [Collection("GameState")]
 public class FullDiskTests
 {
-    private static int Run(string file, params string[] args)
+    internal static int Run(string file, params string[] args)
     {
         using var p = Process.Start(new ProcessStartInfo(file, args) { RedirectStandardError = true, RedirectStandardOutput = true })!;
         p.WaitForExit();

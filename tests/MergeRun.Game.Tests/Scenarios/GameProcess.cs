@@ -25,12 +25,14 @@ internal sealed class GameProcess : IDisposable
         };
         foreach (var a in new[] { exe, "--headless", "--data-dir", dataDir, "--script", "-" }.Concat(extra)) psi.ArgumentList.Add(a);
         _process = Process.Start(psi)!;
-        _process.OutputDataReceived += (_, e) => { if (e.Data is { } line) _lines.Add(line.Trim()); };
+        _process.OutputDataReceived += (_, e) => _lines.Add(e.Data is { } line ? line.Trim() : EndOfOutput);
         _process.ErrorDataReceived += (_, e) => { if (e.Data is { } line) _errors.Enqueue(line); };
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
         if (script is not null) Send(script);
     }
+
+    private const string EndOfOutput = "\0end";
 
     public int Id => _process.Id;
     public string StandardError => string.Join("\n", _errors);
@@ -42,11 +44,43 @@ internal sealed class GameProcess : IDisposable
         _process.StandardInput.Flush();
     }
 
+    /// <summary>Feeds a line and returns the game's answer; null once the game is gone.</summary>
+    public string? Ask(string command)
+    {
+        try
+        {
+            Send(command + "\n");
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        return TryNextLine();
+    }
+
+    /// <summary>The next line, or null when the game ended (or printed nothing in time).</summary>
+    public string? TryNextLine(int timeoutMs = 60_000)
+    {
+        if (!_lines.TryTake(out var line, timeoutMs) || line == EndOfOutput) return null;
+        if (line.StartsWith("error:", StringComparison.Ordinal)) Errors.Add(line);
+        return line;
+    }
+
+    /// <summary>The script errors the game printed.</summary>
+    public List<string> Errors { get; } = new();
+
+    /// <summary>Ends the game at once, as a crash or a power cut would (SIGKILL).</summary>
+    public void KillNow()
+    {
+        try { _process.Kill(); }
+        catch (InvalidOperationException) { /* already gone */ }
+    }
+
     public void EndInput() => _process.StandardInput.Close();
 
     /// <summary>The next line the game printed; fails after the timeout.</summary>
     public string NextLine(int timeoutMs = 60_000) =>
-        _lines.TryTake(out var line, timeoutMs) ? line : throw new Xunit.Sdk.XunitException("the game printed nothing in time; stderr: " + StandardError);
+        TryNextLine(timeoutMs) ?? throw new Xunit.Sdk.XunitException("the game printed nothing in time; stderr: " + StandardError);
 
     /// <summary>Waits for a line equal to <paramref name="expected"/>, skipping others.</summary>
     public void WaitFor(string expected, int timeoutMs = 60_000)

@@ -77,6 +77,11 @@ public class RosterScenarioTests
         Assert.False(roster.isShowing);
         s.Game.Restart();
         Assert.Equal(7, s.Game.Store.GetInt("data_model_hero_id"));
+
+        // the next level runs with the chosen hero
+        s.Tap("MainUI/btn_game");
+        Assert.True(Levels.LevelBot.WaitForLayout(s.Game));
+        Assert.Equal(7, MergeRun.Game.Battle.PlayerController.instance!.atHeroId);
     }
 
     [PackageFact("SelectHeroUI")]
@@ -120,6 +125,10 @@ public class RosterScenarioTests
         string locked = LanguageManger.OnLanguageChage(9).Replace("20", "10", StringComparison.Ordinal);
         Assert.Equal(open ? LanguageManger.OnLanguageChage(96) : locked, s.Game.GetText("SelectHeroUI/txt_lock"));
         Assert.Equal(!open, UiPath.Find("SelectHeroUI/vir_scene_list/2/tu_suo", false).visible);
+
+        // the help of the scene list
+        s.Tap("SelectHeroUI/btn_tip");
+        Assert.Equal(true, s.Game.IsVisible("LevelDesUI/txt_des"));
     }
 }
 

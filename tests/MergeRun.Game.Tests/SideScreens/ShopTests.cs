@@ -159,3 +159,21 @@ public class ShopScenarioTests
         }
     }
 }
+
+/// <summary>The studio's jump to grade 9 in the shop.</summary>
+[Collection("GameState")]
+public class ShopDebugKeyTests
+{
+    [PackageTheory("ShopUI")]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Key_S_brings_row_eight_into_view_only_in_developer_mode(bool developer)
+    {
+        var settings = new Dictionary<string, string> { ["Ads:Mode"] = "instant", ["Game:DeveloperMode"] = developer ? "true" : "false" };
+        using var s = SideScreenSession.Start(settings: settings);
+        s.Tap("MainUI/btn_shop");
+        Assert.True(s.Game.Key("S"));
+        var list = (GList)UiPath.Find("ShopUI/vir_list", false);
+        Assert.Equal(developer, list.ItemIndexToChildIndex(8) >= 0);
+    }
+}

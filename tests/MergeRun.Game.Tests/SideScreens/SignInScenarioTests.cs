@@ -77,18 +77,22 @@ public class SignInScenarioTests
         Assert.Equal("2#3", s.Game.Store.GetString("data_sign_day_times"));
     }
 
-    [PackageFact("SevenDayUI")]
-    public void The_doubled_collect_pays_twice_and_counts_one_advertisement()
+    [PackageTheory("SevenDayUI")]
+    [InlineData("1#3", 40, "1#4", "0#0")]
+    [InlineData("1#7", 100, "1#8", "10#")]
+    [InlineData("2#7", 100, "2#8", "0#0")]
+    public void The_doubled_collect_pays_twice_lends_as_the_plain_one_and_counts_one_advertisement(string days, int pays, string after, string loan)
     {
-        using var s = SideScreenSession.Start(st => st.SetString("data_sign_day_times", "1#3"));
+        using var s = SideScreenSession.Start(st => st.SetString("data_sign_day_times", days));
         int before = Diamonds(s);
         int ads = HashFields.Get(s.Game.Store.GetString("data_today_task_ads"), 1);
         OpenSignIn(s);
         s.Tap("SevenDayUI/btn_ads");
         s.Game.RunSeconds(2);
-        Assert.Equal(before + 40, Diamonds(s));
+        Assert.Equal(before + pays, Diamonds(s));
         Assert.Equal(ads + 1, HashFields.Get(s.Game.Store.GetString("data_today_task_ads"), 1));
-        Assert.Equal("1#4", s.Game.Store.GetString("data_sign_day_times"));
+        Assert.Equal(after, s.Game.Store.GetString("data_sign_day_times"));
+        Assert.StartsWith(loan, s.Game.Store.GetString("data_sign_seed_heroId"));
     }
 
     [PackageFact("SevenDayUI")]

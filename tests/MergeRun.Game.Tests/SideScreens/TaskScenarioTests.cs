@@ -23,10 +23,14 @@ public class TaskScenarioTests
 
     private static int Diamonds(ScenarioSession s) => s.Game.Store.GetInt("data_player_total_diamond");
 
+    // the dots sit in the drawer: their own flags, whether the drawer is open or not
+    private static bool Dot(string name) => UiPath.Find("MainUI/" + name, requireVisible: false).visible;
+
     [PackageFact("TodayTaskUI")]
     public void A_task_past_its_target_reads_the_target_pays_once_and_a_new_day_clears_it()
     {
         using var s = SideScreenSession.Start(st => st.SetString("data_today_task_hc", "0#31"));
+        Assert.True(Dot("red_task"));
         OpenFromDrawer(s, "MainUI/btn_task");
         Assert.Equal("(30/30)", s.Game.GetText("TodayTaskUI/vir_list/0/txt_bar"));
         Assert.Equal(100, ((GProgressBar)UiPath.Find("TodayTaskUI/vir_list/0/bar", false)).value);
@@ -40,6 +44,9 @@ public class TaskScenarioTests
         var task = InitData.cfg_taskData_list[1];
         ((TodayTaskUI)MainUI.gcom_todayTaskUI!).OnCollect(task);
         Assert.Equal(before + 10, Diamonds(s));
+        MainUI.gcom_todayTaskUI!.Hide();
+        s.Game.RunFrames(1);
+        Assert.False(Dot("red_task"));
 
         s.Game.Restart();
         s.Game.RunFrames(2);
@@ -73,8 +80,8 @@ public class TaskScenarioTests
     [PackageFact("ChengJiuUI")]
     public void Started_achievements_lead_unstarted_ones_follow_by_target_and_a_collected_one_moves_to_the_end_at_once()
     {
-        var first = InitData.cfg_attainData_list.Values;
         using var s = SideScreenSession.Start(st => st.SetInt("data_hero_hc_number2", 25));
+        Assert.True(Dot("red_cj"));
         OpenFromDrawer(s, "MainUI/btn_chengjiu");
         var window = (ChengJiuUI)MainUI.gcom_chengJiuUI!;
         var attains = InitData.cfg_attainData_list;
@@ -95,5 +102,8 @@ public class TaskScenarioTests
         Assert.NotEqual(attains[1].Name_english, s.Game.GetText($"ChengJiuUI/vir_list/{row}/title"));
         window.OnCollect(attains[1]);
         Assert.Equal(before + attains[1].RewardNumber, Diamonds(s));
+        window.Hide();
+        s.Game.RunFrames(1);
+        Assert.False(Dot("red_cj"));
     }
 }

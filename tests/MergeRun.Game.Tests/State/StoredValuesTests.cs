@@ -71,6 +71,19 @@ public class StoredValuesTests
     }
 
     [Theory]
+    [InlineData("data_max_lift_hero_id", "-6#4", "0#4")]
+    [InlineData("data_max_lift_hero_id", "10#99", "10#30")]
+    [InlineData("data_max_lift_hero_id", "10#4", "10#4")]
+    [InlineData("data_max_lift_check", "-3#4", "0#4")]
+    public void Counted_pairs_hold_no_debt_and_a_grade_of_the_table(string key, string stored, string used)
+    {
+        using var scope = new GameStateScope(new DateTime(2024, 3, 14, 10, 0, 0)); // Thursday, weekday 4
+        Prefs.SetString(key, stored);
+        PlayerDefaults.Apply(0f);
+        Assert.Equal(used, Prefs.GetString(key));
+    }
+
+    [Theory]
     [InlineData("1#99#50", "1#0#0")]
     [InlineData("1#4#-20", "1#4#0")]
     [InlineData("1#4#NaN", "1#4#0")]
@@ -81,6 +94,26 @@ public class StoredValuesTests
         Prefs.SetString("data_main_info_hero1", stored);
         PlayerDefaults.Apply(0f);
         Assert.Equal(used, Prefs.GetString("data_main_info_hero1"));
+    }
+
+    [Theory]
+    [InlineData(5000f, 200f)]
+    [InlineData(150f, 150f)]
+    public void The_boss_life_left_is_never_above_its_full_life(float stored, float used)
+    {
+        using var scope = new GameStateScope();
+        MergeRun.Game.Config.InitData.cfg_bossData_list[1] = new MergeRun.Game.Config.BossBase { ID = 1, Level = "1#1", Blood = 200 };
+        try
+        {
+            Prefs.SetInt(PlayerDataInfo.data_main_boss_level, 1);
+            Prefs.SetFloat(PlayerDataInfo.data_main_boss_Info, stored);
+            PlayerDefaults.Apply(0f);
+            Assert.Equal(used, Prefs.GetFloat(PlayerDataInfo.data_main_boss_Info));
+        }
+        finally
+        {
+            MergeRun.Game.Config.InitData.cfg_bossData_list.Clear();
+        }
     }
 
     // a minute bought, then the clock set back a day: the countdown may not become a day long
@@ -99,6 +132,32 @@ public class StoredValuesTests
         Assert.Equal(left, StoredValues.ReadEndTime(key, now) - now, 3);
         // the correction is stored, so every reader sees the same end
         Assert.Equal(left, double.Parse(Prefs.GetString(key), CultureInfo.InvariantCulture) - now, 3);
+    }
+
+    // the clock set back a day after a minute was bought: the minute is still a minute, whether
+    // the game was running (its tick notices) or closed (the next start does)
+    [Theory]
+    [InlineData("data_shouyi_jiaben", 60, true)]
+    [InlineData("data_shouyi_jiaben", 60, false)]
+    [InlineData("data_shouyi_jiabei_10", 45, true)]
+    [InlineData("data_reward_time", 28800, false)]
+    public void A_clock_set_back_leaves_every_countdown_what_it_had_left(string key, double bought, bool running)
+    {
+        using var scope = new GameStateScope();
+        double now = TimeManger.GetTimeStamp();
+        StoredValues.FollowClock(now);
+        Prefs.SetString(key, (now + bought).ToString("R", CultureInfo.InvariantCulture));
+        scope.Advance(TimeSpan.FromDays(-1));
+        now = TimeManger.GetTimeStamp();
+        if (running) StoredValues.FollowClock(now);
+        else PlayerDefaults.Apply(0f);
+        Assert.Equal(bought, StoredValues.ReadEndTime(key, now) - now, 3);
+        Assert.Single(scope.Log, l => l.StartsWith("the device clock went back 86400 s", StringComparison.Ordinal));
+
+        // time going on as usual moves nothing
+        scope.Advance(TimeSpan.FromSeconds(10));
+        StoredValues.FollowClock(TimeManger.GetTimeStamp());
+        Assert.Equal(bought - 10, StoredValues.ReadEndTime(key, TimeManger.GetTimeStamp()) - TimeManger.GetTimeStamp(), 3);
     }
 
     [Fact]
@@ -130,5 +189,9 @@ public class StoredValuesTests
         Prefs.SetInt(PlayerDataInfo.data_bonus_ok, 1);
         TimeManger.OnDaDainEvents();
         Assert.Equal(resets ? 0 : 1, Prefs.GetInt(PlayerDataInfo.data_bonus_ok));
+
+        // the sign-in of that day is open again too
+        Prefs.SetString(PlayerDataInfo.data_sign_time, (Midnight + storedAhead).ToString(CultureInfo.InvariantCulture));
+        Assert.Equal(resets, MathChange.OnRedSign());
     }
 }

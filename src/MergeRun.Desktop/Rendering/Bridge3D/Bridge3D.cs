@@ -27,8 +27,8 @@ public sealed class Bridge3D : IDisposable
     private const int MaxSide = 2048;
     // below this height (window pixels) the round parts are cut coarser: the outline looks the same
     private const float FineFromHeight = 160f;
-    // breathing moves a figure by about a pixel in a twentieth of a second, a turning marker in a thirtieth
-    private const int BreathRate = 20, TurnRate = 30;
+    // breathing moves a figure by under a pixel in a twelfth of a second, a turning marker by a few degrees in a twentieth
+    private const int BreathRate = 12, TurnRate = 20;
 
     private readonly ModelDrawer _drawer;
     private readonly ParticleDrawer _particles;
@@ -82,14 +82,20 @@ public sealed class Bridge3D : IDisposable
         Frame(view, target, (float)w / h);
 
         var signature = Signature(view, out var urgent);
-        if (_schedule.ShouldRender(view, signature, urgent))
+        var shown = view;
+        // figures that look exactly alike (the empty slots' markers) share one render
+        if (!(view.Rendered && view.Signature == signature) && _views.Showing(signature, w, h, view) is { } twin) shown = twin;
+        else if (_schedule.ShouldRender(view, signature, urgent))
         {
             // the UI clips with the scissor in window pixels; the texture has pixels of its own
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
             _drawer.Detail = rect.Height < FineFromHeight ? MeshDetail.Coarse : MeshDetail.Fine;
             var cpu = ThreadCpu.Now();
+            // models blend as models do; the UI around them blends premultiplied
+            Raylib.BeginBlendMode(BlendMode.Alpha);
             Render(view);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             _schedule.Rendered(view, (float)((ThreadCpu.Now() - cpu) * 1000));
             Rlgl.EnableScissorTest();
         }
@@ -97,13 +103,12 @@ public sealed class Bridge3D : IDisposable
         var fade = Math.Clamp(graph.alpha, 0f, 1f);
         if (FirstModel() != null)
         {
-            var tex = view.Target.Texture;
+            var tex = shown.Target.Texture;
             // the texture holds colours already weighted by their alpha: the fade weights all four
             var a = (byte)(255 * fade);
             var tint = new Color(a, a, a, a);
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            // the UI already blends premultiplied
             Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), rect, Vector2.Zero, 0f, tint);
-            Raylib.EndBlendMode();
         }
         DrawParticles(view, rect, fade);
         _views.Sweep(now);

@@ -51,6 +51,17 @@ internal sealed class GraphViews : IDisposable
         return view;
     }
 
+    /// <summary>Another view whose texture already shows exactly this content at this size, if any.</summary>
+    public GraphView? Showing(int signature, int w, int h, GraphView except)
+    {
+        foreach (var view in _views.Values)
+        {
+            if (ReferenceEquals(view, except) || !view.Rendered || view.Signature != signature) continue;
+            if (view.Target.Texture.Width == w && view.Target.Texture.Height == h) return view;
+        }
+        return null;
+    }
+
     /// <summary>Once a second: views not drawn for a while give their texture back.</summary>
     public void Sweep(double now)
     {

@@ -49,6 +49,7 @@ internal static class ParticleOverlay
             Raylib.DrawTexturePro(sprite, src, new Rectangle(at.X - px * 0.5f, at.Y - px * 0.5f, px, px), Vector2.Zero, 0f,
                 new Color(c.R, c.G, c.B, a));
         }
-        Raylib.EndBlendMode();
+        // back to the UI's premultiplied blending
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
 }

@@ -7,10 +7,16 @@ namespace MergeRun.Desktop.Rendering.Scene3D;
 /// <summary>The model shader: soft wrapped sun light, sky/ground ambient, rim light, unlit glow parts and distance fog.</summary>
 internal sealed class LitShader : IDisposable
 {
+    // Baked meshes carry each part's colour per vertex, and whether it glows in the first texture coordinate.
     private const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        #ifdef BAKED
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        out vec4 fragColor;
+        out float fragGlow;
+        #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -20,14 +26,21 @@ internal sealed class LitShader : IDisposable
         {
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            #ifdef BAKED
+            fragColor = vertexColor;
+            fragGlow = vertexTexCoord.x;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string Fragment = """
-        #version 330
         in vec3 fragPos;
         in vec3 fragNormal;
+        #ifdef BAKED
+        in vec4 fragColor;
+        in float fragGlow;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 sunColor;
@@ -42,6 +55,13 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+            #ifdef BAKED
+            vec4 paint = fragColor * colDiffuse;
+            float shining = fragGlow;
+            #else
+            vec4 paint = colDiffuse;
+            float shining = glow;
+            #endif
             vec3 n = normalize(fragNormal);
             vec3 l = normalize(-lightDir);
             vec3 v = normalize(viewPos - fragPos);
@@ -51,22 +71,24 @@ internal sealed class LitShader : IDisposable
             vec3 amb = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
             float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), rimPower);
             float gloss = pow(clamp(dot(n, normalize(l + v)), 0.0, 1.0), 40.0) * 0.22;
-            vec3 base = colDiffuse.rgb;
+            vec3 base = paint.rgb;
             vec3 lit = base * (amb * 0.72 + sunColor * diff * 0.7) + rimColor * rim * 0.45 + sunColor * gloss;
             vec3 shine = base * 1.08 + vec3(rim * 0.25);
-            vec3 col = mix(lit, shine, glow);
+            vec3 col = mix(lit, shine, shining);
             // fog off when the range is empty
             float fog = fogRange.y > fogRange.x ? clamp((distance(viewPos, fragPos) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
-            finalColor = vec4(mix(col, fogColor, fog), colDiffuse.a);
+            finalColor = vec4(mix(col, fogColor, fog), paint.a);
         }
         """;
 
     private readonly int _lightDir, _sun, _sky, _ground, _rim, _rimPower, _viewPos, _glow, _fogColor, _fogRange;
     private float _glowNow = -1f;
 
-    public LitShader()
+    /// <param name="baked">For merged meshes whose vertices carry their colour and glow.</param>
+    public LitShader(bool baked = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        var head = baked ? "#version 330\n#define BAKED\n" : "#version 330\n";
+        Shader = Raylib.LoadShaderFromMemory(head + Vertex, head + Fragment);
         // a failed compile hands back the default shader: keep raylib's own shading then
         Ok = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!Ok) return;

@@ -27,22 +27,24 @@ public sealed unsafe partial class UiRenderer
             // a border that does not halve evenly would shift the slices
             while (level > 0 && ((b.Left | b.Top | b.Right | b.Bottom) & ((1 << level) - 1)) != 0) level--;
         }
-        var tex = _textures.Texture(e, level);
-        if (tex.Id == 0) return;
+        var slot = _textures.Texture(e, level);
+        if (!slot.IsValid) return;
+        var tex = slot.Texture;
+        var at = slot.Source;
         // a sliced level is laid out in its own pixels, scaled back up, so its borders keep their size
         float k = sliced ? 1 << level : 1;
         Begin(k == 1 ? world : Matrix3x2.CreateScale(k) * world);
-        float tw = tex.Width, th = tex.Height;
+        float tw = at.Width, th = at.Height;
         if (fill != FillMethod.None && amount < 1)
         {
-            if (amount > 0) DrawFilled(tex, dest, tint, fill, amount, origin, clockwise);
+            if (amount > 0) DrawFilled(slot, dest, tint, fill, amount, origin, clockwise);
         }
         else if (sliced)
         {
             var n = nine!.Value;
             var info = new NPatchInfo
             {
-                Source = new Rectangle(0, 0, tw, th),
+                Source = at,
                 Left = n.Left >> level, Top = n.Top >> level, Right = n.Right >> level, Bottom = n.Bottom >> level,
                 Layout = NPatchLayout.NinePatch,
             };
@@ -50,27 +52,29 @@ public sealed unsafe partial class UiRenderer
         }
         else
         {
-            var src = new Rectangle(0, 0, flipX ? -tw : tw, flipY ? -th : th);
+            var src = new Rectangle(at.X, at.Y, flipX ? -tw : tw, flipY ? -th : th);
             Raylib.DrawTexturePro(tex, src, new Rectangle(dest.X, dest.Y, dest.Z, dest.W), Vector2.Zero, 0, tint);
         }
         End();
     }
 
-    private static void DrawFilled(Texture2D tex, Vector4 d, Color tint, FillMethod fill, float amount, int origin, bool clockwise)
+    private static void DrawFilled(UiTextureCache.Slot slot, Vector4 d, Color tint, FillMethod fill, float amount, int origin, bool clockwise)
     {
-        float tw = tex.Width, th = tex.Height;
+        var tex = slot.Texture;
+        var at = slot.Source;
+        float tw = at.Width, th = at.Height;
         if (fill == FillMethod.Horizontal)
         {
             float w = d.Z * amount, sw = tw * amount;
             float dx = origin == 1 ? d.Z - w : 0, sx = origin == 1 ? tw - sw : 0;
-            Raylib.DrawTexturePro(tex, new Rectangle(sx, 0, sw, th), new Rectangle(d.X + dx, d.Y, w, d.W), Vector2.Zero, 0, tint);
+            Raylib.DrawTexturePro(tex, new Rectangle(at.X + sx, at.Y, sw, th), new Rectangle(d.X + dx, d.Y, w, d.W), Vector2.Zero, 0, tint);
             return;
         }
         if (fill == FillMethod.Vertical)
         {
             float h = d.W * amount, sh = th * amount;
             float dy = origin == 1 ? d.W - h : 0, sy = origin == 1 ? th - sh : 0;
-            Raylib.DrawTexturePro(tex, new Rectangle(0, sy, tw, sh), new Rectangle(d.X, d.Y + dy, d.Z, h), Vector2.Zero, 0, tint);
+            Raylib.DrawTexturePro(tex, new Rectangle(at.X, at.Y + sy, tw, sh), new Rectangle(d.X, d.Y + dy, d.Z, h), Vector2.Zero, 0, tint);
             return;
         }
         // radial: a fan of thin slices from the centre, starting at the origin's edge
@@ -95,7 +99,8 @@ public sealed unsafe partial class UiRenderer
 
         void Vertex(float u, float v)
         {
-            Rlgl.TexCoord2f(u, v);
+            // the slot's share of its page
+            Rlgl.TexCoord2f((at.X + u * at.Width) / tex.Width, (at.Y + v * at.Height) / tex.Height);
             Rlgl.Vertex2f(d.X + u * d.Z, d.Y + v * d.W);
         }
     }
@@ -110,9 +115,13 @@ public sealed unsafe partial class UiRenderer
 
     private void DrawText(GTextField tf, Matrix3x2 world, float alpha, bool dark)
     {
+        if (tf.layout.glyphCount == 0) return;
+        if (!TryDrawCached(tf, world, alpha, dark)) DrawTextDirect(tf, world, alpha, dark);
+    }
+
+    private void DrawTextDirect(GTextField tf, Matrix3x2 world, float alpha, bool dark)
+    {
         var layout = tf.layout;
-        int n = layout.glyphCount;
-        if (n == 0) return;
         Begin(world);
         var font = _font.Font;
         float outline = tf.stroke;

@@ -46,11 +46,15 @@ public sealed unsafe partial class UiRenderer : IDisposable
     public void Draw(GRoot root)
     {
         root.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        SweepTexts();
         float s = root.contentScaleFactor;
         var off = root.contentOffset;
         _screen = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(off);
         _clips.Clear();
         var area = new Rectangle(off.X, off.Y, root.width * s, root.height * s);
+        // the whole UI blends premultiplied: pictures, texts from the text atlas and the 3D views'
+        // textures then share one blend state, and switching it would end the batch each time
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         PushClip(area);
         var modal = root.GetTopModalWindow();
         for (int i = 0; i < root.numChildren; i++)
@@ -63,6 +67,7 @@ public sealed unsafe partial class UiRenderer : IDisposable
         DrawLetterbox(area);
         var agent = DragDropManager.inst.dragAgent;
         if (agent.visible) DrawObject(agent, _screen, 1, false, false);
+        Raylib.EndBlendMode();
     }
 
     private void DrawObject(GObject o, Matrix3x2 parentWorld, float parentAlpha, bool grayed, bool dark)
@@ -158,7 +163,7 @@ public sealed unsafe partial class UiRenderer : IDisposable
     {
         Begin(_screen);
         var c = UIConfig.modalLayerColor;
-        Raylib.DrawRectangleRec(new Rectangle(0, 0, root.width, root.height), new Color(c.R, c.G, c.B, c.A));
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, root.width, root.height), Tint(new Color32(c.R, c.G, c.B, c.A), 1, false));
         End();
     }
 
@@ -229,10 +234,25 @@ public sealed unsafe partial class UiRenderer : IDisposable
     private static void ApplyClip(Rectangle r) =>
         Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 
+    /// <summary>A UI colour as the UI blends it: darkened when pressed, faded, weighted by its alpha.</summary>
     internal static Color Tint(Color32 c, float alpha, bool dark)
     {
         float k = dark ? 0.78f : 1f;
-        return new Color((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k), (byte)(c.A * alpha));
+        var a = (byte)(c.A * alpha);
+        return new Color((byte)((byte)(c.R * k) * a / 255), (byte)((byte)(c.G * k) * a / 255), (byte)((byte)(c.B * k) * a / 255), a);
+    }
+
+    /// <summary>Weights each pixel's colour by its alpha, as the UI's blending expects its textures.</summary>
+    internal static void Premultiply(Span<byte> rgba)
+    {
+        for (var i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a == 255) continue;
+            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+        }
     }
 
     private void BeginGray()
@@ -267,6 +287,7 @@ public sealed unsafe partial class UiRenderer : IDisposable
     public void Dispose()
     {
         _textures.Dispose();
+        _textAtlas?.Dispose();
         _font.Dispose();
         if (_grayShader.Id != 0) Raylib.UnloadShader(_grayShader);
         if (ReferenceEquals(UIConfig.textMeasurer, _font)) UIConfig.textMeasurer = new ApproximateTextMeasurer();

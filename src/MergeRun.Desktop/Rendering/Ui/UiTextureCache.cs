@@ -21,10 +21,20 @@ public sealed unsafe class UiTextureCache : IDisposable
         /// <summary>The painted size (level 0).</summary>
         public int Width => Picture?.Width ?? 0;
         public int Height => Picture?.Height ?? 0;
-        internal Texture2D[] Levels = [];
+        internal Slot[] Levels = [];
         internal byte[]? Smaller;
         internal int LevelCount;
     }
+
+    /// <summary>Where a level lies: its texture (an atlas page or its own) and its rectangle there.</summary>
+    public readonly record struct Slot(Texture2D Texture, Rectangle Source)
+    {
+        public bool IsValid => Texture.Id != 0;
+    }
+
+    // small levels share pages, so the UI's pictures draw in long runs of one texture (few draw calls)
+    private const int PageSide = 2048, MaxShared = 256, Pad = 2;
+    private readonly List<(Texture2D Texture, ShelfPacker Packer)> _pages = new();
 
     private static readonly Entry Missing = new(null);
     private readonly Dictionary<string, Entry> _cache = new(StringComparer.Ordinal);
@@ -59,27 +69,86 @@ public sealed unsafe class UiTextureCache : IDisposable
         return Math.Clamp(level, 0, most);
     }
 
-    /// <summary>The texture of one level of the entry, uploaded on first use.</summary>
-    public Texture2D Texture(Entry e, int level)
+    /// <summary>One level of the entry, uploaded on first use.</summary>
+    public Slot Texture(Entry e, int level)
     {
         if (!e.IsValid) return default;
         if (level >= e.Levels.Length) Array.Resize(ref e.Levels, level + 1);
-        ref var tex = ref e.Levels[level];
-        if (tex.Id != 0) return tex;
+        ref var slot = ref e.Levels[level];
+        if (slot.IsValid) return slot;
         var pic = e.Picture!;
+        byte[] data;
+        int at, w, h;
         if (level == 0)
         {
-            tex = Upload(pic.Rgba, 0, pic.Width, pic.Height);
-            return tex;
+            (data, at, w, h) = (pic.Rgba, 0, pic.Width, pic.Height);
         }
-        e.Smaller ??= MipChain.Smaller(pic.Rgba, pic.Width, pic.Height, out e.LevelCount);
-        var at = MipChain.Offset(pic.Width, pic.Height, level, out var w, out var h);
-        tex = Upload(e.Smaller, at, w, h);
-        return tex;
+        else
+        {
+            e.Smaller ??= MipChain.Smaller(pic.Rgba, pic.Width, pic.Height, out e.LevelCount);
+            at = MipChain.Offset(pic.Width, pic.Height, level, out w, out h);
+            data = e.Smaller;
+        }
+        slot = w <= MaxShared && h <= MaxShared ? Share(data, at, w, h) : default;
+        if (!slot.IsValid)
+        {
+            var tex = Upload(data, at, w, h);
+            slot = new Slot(tex, new Rectangle(0, 0, w, h));
+        }
+        return slot;
     }
 
-    private static Texture2D Upload(byte[] rgba, int offset, int w, int h)
+    // Into a page, with a border that repeats the edge pixels: filtering at the edge reads what
+    // it would read from a texture of its own. A full page is left as it is and a new one begun.
+    private Slot Share(byte[] data, int at, int w, int h)
     {
+        int pw = w + 2 * Pad, ph = h + 2 * Pad;
+        int x = 0, y = 0;
+        var page = _pages.Count - 1;
+        if (page >= 0)
+        {
+            var packer = _pages[page].Packer;
+            var generation = packer.Generation;
+            if (!packer.TryPlace(pw, ph, out x, out y)) return default;
+            if (packer.Generation != generation) page = -1;
+        }
+        if (page < 0)
+        {
+            var blank = new byte[PageSide * PageSide * 4];
+            fixed (byte* p = blank)
+            {
+                var img = new Image { Data = p, Width = PageSide, Height = PageSide, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var tex = Raylib.LoadTextureFromImage(img);
+                if (tex.Id == 0) return default;
+                Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+                TextureMemory.Add(TextureMemory.Rgba(PageSide, PageSide, false));
+                _pages.Add((tex, new ShelfPacker(PageSide, PageSide)));
+            }
+            page = _pages.Count - 1;
+            if (!_pages[page].Packer.TryPlace(pw, ph, out x, out y)) return default;
+        }
+        var padded = new byte[pw * ph * 4];
+        for (var yy = 0; yy < ph; yy++)
+        {
+            var sy = Math.Clamp(yy - Pad, 0, h - 1);
+            for (var xx = 0; xx < pw; xx++)
+            {
+                var sx = Math.Clamp(xx - Pad, 0, w - 1);
+                Buffer.BlockCopy(data, at + (sy * w + sx) * 4, padded, (yy * pw + xx) * 4, 4);
+            }
+        }
+        UiRenderer.Premultiply(padded);
+        var texture = _pages[page].Texture;
+        fixed (byte* p = padded) Raylib.UpdateTextureRec(texture, new Rectangle(x, y, pw, ph), p);
+        return new Slot(texture, new Rectangle(x + Pad, y + Pad, w, h));
+    }
+
+    private static Texture2D Upload(byte[] straight, int offset, int w, int h)
+    {
+        var rgba = straight.AsSpan(offset, w * h * 4).ToArray();
+        UiRenderer.Premultiply(rgba);
+        offset = 0;
         fixed (byte* data = &rgba[offset])
         {
             var img = new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -97,20 +166,33 @@ public sealed unsafe class UiTextureCache : IDisposable
         if (_cache.Remove(name, out var e)) Unload(e);
     }
 
-    private static void Unload(Entry e)
+    private void Unload(Entry e)
     {
-        foreach (var t in e.Levels)
+        foreach (var s in e.Levels)
         {
-            if (t.Id == 0) continue;
-            TextureMemory.Remove(TextureMemory.Rgba(t.Width, t.Height, false));
-            Raylib.UnloadTexture(t);
+            if (!s.IsValid || IsPage(s.Texture)) continue;
+            TextureMemory.Remove(TextureMemory.Rgba(s.Texture.Width, s.Texture.Height, false));
+            Raylib.UnloadTexture(s.Texture);
         }
         e.Levels = [];
+    }
+
+    private bool IsPage(Texture2D t)
+    {
+        foreach (var (page, _) in _pages)
+            if (page.Id == t.Id) return true;
+        return false;
     }
 
     public void Dispose()
     {
         foreach (var e in _cache.Values) Unload(e);
         _cache.Clear();
+        foreach (var (page, _) in _pages)
+        {
+            TextureMemory.Remove(TextureMemory.Rgba(PageSide, PageSide, false));
+            Raylib.UnloadTexture(page);
+        }
+        _pages.Clear();
     }
 }

@@ -21,17 +21,35 @@ namespace MergeRun.Desktop.Rendering.World;
 /// A scene without a <see cref="SceneEnvironment"/> or a camera draws nothing at all. Objects
 /// held by the UI's 3D holders are left to the holders. Allocates nothing per frame.
 /// </summary>
-public sealed class WorldRenderer
+public sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly ModelDrawer _drawer;
     private readonly ParticleDrawer _particles;
     private readonly ParticleBatch _batch = new();
+    private readonly ModelBaker _baker = new();
+    private readonly LitShader _bakedShader = new(baked: true);
+    private Material _bakedMaterial;
+    private double _now;
+    private ViewVolume _volume;
+    private long _bakeUntil;
+
+    /// <summary>How long a frame may spend merging models.</summary>
+    private const int BakeMillisecondsPerFrame = 6;
 
     public WorldRenderer(ModelDrawer drawer, ParticleDrawer particles)
     {
         _drawer = drawer;
         _particles = particles;
+        _bakedMaterial = Raylib.LoadMaterialDefault();
+        if (_bakedShader.Ok) _bakedMaterial.Shader = _bakedShader.Shader;
+        else Log.Warn("3D: the baked-model shader did not compile; the world is drawn part by part");
     }
+
+    /// <summary>Track art is merged into one mesh per model; off draws every part on its own (for comparing).</summary>
+    public bool Bake { get; set; } = true;
+
+    /// <summary>Models kept merged at the moment.</summary>
+    public int BakedModels => _baker.Count;
 
     /// <summary>Models and particles drawn in the last frame (for the frame statistics).</summary>
     public int DrawnModels { get; private set; }
@@ -58,15 +76,23 @@ public sealed class WorldRenderer
         // little depth precision and make the flat layers of the ground flicker
         Rlgl.SetClipPlanes(Math.Max(cam.nearClipPlane, 0.5f), Math.Max(cam.farClipPlane, 10f));
         Raylib.BeginMode3D(camera);
-        _drawer.Begin(pos, LightOf(env));
+        _now = Raylib.GetTime();
+        _bakeUntil = System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency * BakeMillisecondsPerFrame / 1000;
+        var light = LightOf(env);
+        _drawer.Begin(pos, light);
         if (env.HasFog) _drawer.SetFog(env.fogColor, env.fogStart, env.fogEnd);
-        // beyond the fog's end nothing shows: those models are skipped
+        _bakedShader.Apply(light, pos);
+        if (env.HasFog) _bakedShader.SetFog(env.fogColor, env.fogStart, env.fogEnd);
+        else _bakedShader.SetFog(Color32.Clear, 0f, 0f);
+        // beyond the fog's end nothing shows: those models are skipped, as are those out of the picture
         var reach = env.HasFog ? env.fogEnd : cam.farClipPlane;
-        DrawModels(pos, t.forward, reach);
+        _volume = ViewVolume.Of(cam.ViewMatrix * cam.ProjectionMatrix((float)w / h));
+        DrawModels(pos, reach);
         _drawer.NoFog();
         DrawEmitters(camera, pos, reach);
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(DefaultNear, DefaultFar);
+        _baker.Sweep(_now);
     }
 
     // the drawing library's own planes, which the UI's model views are made for
@@ -84,7 +110,7 @@ public sealed class WorldRenderer
         Rlgl.DrawRenderBatchActive();
     }
 
-    private void DrawModels(Vector3 eye, Vector3 forward, float reach)
+    private void DrawModels(Vector3 eye, float reach)
     {
         var all = ModelRenderer.All;
         for (var i = 0; i < all.Count; i++)
@@ -92,13 +118,43 @@ public sealed class WorldRenderer
             var r = all[i];
             if (!r.visible || r.model is not { } def || HeldByUi(r.transform)) continue;
             var world = r.transform.LocalToWorld;
-            if (!InReach(eye, forward, world.Translation, reach, def)) continue;
+            if (!InView(_volume, eye, world, reach, def)) continue;
             var (pose, time) = PoseOf(r);
             _drawer.Tint = r.tint;
-            _drawer.Draw(def, pose, time, world);
+            // figures get a soft shadow at their feet so they sit on the tiles
+            if (ModelPose.IsFigure(def) && ViewFraming.StandsOnGround(r)) _drawer.DrawShadow(world, ViewFraming.ShadowRadius(def));
+            if (Bake && _bakedShader.Ok) DrawBaked(def, pose, time, world, r.tint, FarAtRest(def, pose, eye, world.Translation));
+            else _drawer.Draw(def, pose, time, world);
             DrawnModels++;
         }
         _drawer.Tint = Color32.White;
+    }
+
+    /// <summary>Beyond this many units from the camera a resting figure is drawn as one merged mesh.</summary>
+    public const float FigureDetailDistance = 95f;
+
+    // the enemies waiting down the track: a figure at rest and far off
+    internal static bool FarAtRest(ModelDef def, int pose, Vector3 eye, Vector3 at) =>
+        pose == ModelPose.Idle && ModelPose.IsFigure(def) && Vector3.DistanceSquared(eye, at) > FigureDetailDistance * FigureDetailDistance;
+
+    private void DrawBaked(ModelDef def, int pose, float time, in Matrix4x4 world, Color32 tint, bool farAtRest)
+    {
+        // merging costs a few milliseconds a model: a new scene's models are merged over its
+        // first frames and drawn part by part until then, so its first frame comes quickly
+        var mayBake = System.Diagnostics.Stopwatch.GetTimestamp() < _bakeUntil;
+        var baked = farAtRest ? _baker.GetAtRest(def, _now, mayBake) : _baker.Get(def, _now, mayBake);
+        if (baked == null)
+        {
+            _drawer.Draw(def, pose, time, world);
+            return;
+        }
+        if (baked.HasMesh)
+        {
+            _bakedMaterial.Maps[0].Color = new Color(tint.R, tint.G, tint.B, tint.A);
+            // raylib reads matrices column-major: System.Numerics rows become its columns
+            Raylib.DrawMesh(baked.Mesh, _bakedMaterial, Matrix4x4.Transpose(world));
+        }
+        if (baked.Rest != null) _drawer.Draw(baked.Rest, pose, time, world);
     }
 
     private void DrawEmitters(Camera3D camera, Vector3 eye, float reach)
@@ -116,15 +172,17 @@ public sealed class WorldRenderer
         }
     }
 
-    // Behind the camera or past the fog, with room for the model's own size.
-    private static bool InReach(Vector3 eye, Vector3 forward, Vector3 at, float reach, ModelDef def)
+    /// <summary>Whether a model placed by <paramref name="world"/> may show: in the picture and nearer than <paramref name="reach"/>.</summary>
+    internal static bool InView(in ViewVolume volume, Vector3 eye, in Matrix4x4 world, float reach, ModelDef def)
     {
-        var size = ViewFraming.RestBounds(def).Size;
-        var radius = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-        var d = at - eye;
-        if (Vector3.Dot(d, forward) < -radius) return false;
+        var rest = ViewFraming.RestBounds(def);
+        var centre = Vector3.Transform(rest.Centre, world);
+        // the ball round the box, grown by the largest stretch of the placement
+        var stretch = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        var radius = rest.Size.Length() * 0.5f * stretch;
         var r = reach + radius;
-        return d.LengthSquared() <= r * r;
+        return Vector3.DistanceSquared(centre, eye) <= r * r && volume.Sees(centre, radius);
     }
 
     /// <summary>Whether the object belongs to a tree a UI holder shows.</summary>
@@ -132,6 +190,12 @@ public sealed class WorldRenderer
     {
         while (t.parent is { } p) t = p;
         return t.gameObject.layer == GoWrapper.UiLayer;
+    }
+
+    public void Dispose()
+    {
+        _baker.Dispose();
+        _bakedShader.Dispose();
     }
 
     /// <summary>Figures play their animator's state; level art without one stands still.</summary>

@@ -43,6 +43,7 @@ public sealed class SoundBank
     ];
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private int _made;
 
     public SoundBank()
     {
@@ -51,7 +52,7 @@ public sealed class SoundBank
         foreach (var (path, isMusic, make) in Catalogue)
         {
             string clipName = path[Folder.Length..];
-            _entries.Add(path, new Entry(isMusic, new Lazy<AudioClip>(() => make(clipName), LazyThreadSafetyMode.ExecutionAndPublication)));
+            _entries.Add(path, new Entry(isMusic, new Lazy<AudioClip>(() => Produce(clipName, isMusic, make), LazyThreadSafetyMode.ExecutionAndPublication)));
             names.Add(path);
             if (isMusic) music.Add(path);
         }
@@ -67,6 +68,45 @@ public sealed class SoundBank
 
     /// <summary>The paths that are music loops: played looping and obeying the music switch.</summary>
     public IReadOnlyList<string> MusicNames { get; }
+
+    /// <summary>
+    /// Nothing is synthesised: every clip lasts as long as its sound would and plays nothing. Set
+    /// it before the first clip is asked for, when there is no sound device.
+    /// </summary>
+    public bool Silent { get; set; }
+
+    /// <summary>Where made sounds are kept between starts; asked before anything is synthesised.</summary>
+    public ISoundStore? Store { get; set; }
+
+    /// <summary>Music is made on another thread: its clip is handed out at once, its samples follow.</summary>
+    public bool MusicInBackground { get; set; }
+
+    /// <summary>How many sounds were synthesised (not found in the store).</summary>
+    public int Made => Volatile.Read(ref _made);
+
+    private AudioClip Produce(string clipName, bool music, Func<string, AudioClip> make)
+    {
+        if (Silent) return AudioClip.Silent(clipName, SoundBuffer.MeasureLength(() => make(clipName)), SampleRate);
+        if (Store?.TryLoad(clipName) is { } kept) return new AudioClip(clipName, kept, SampleRate);
+        if (!music || !MusicInBackground) return Synthesise(clipName, make);
+        var length = SoundBuffer.MeasureLength(() => make(clipName));
+        return new AudioClip(clipName, length, SampleRate, Task.Run(() => Synthesise(clipName, make).Samples));
+    }
+
+    private AudioClip Synthesise(string clipName, Func<string, AudioClip> make)
+    {
+        Interlocked.Increment(ref _made);
+        return make(clipName);
+    }
+
+    /// <summary>Every clip, made or waited for (music last).</summary>
+    public IEnumerable<AudioClip> Clips()
+    {
+        foreach (var e in _entries.Values)
+            if (!e.Music) yield return e.Clip.Value;
+        foreach (var e in _entries.Values)
+            if (e.Music) yield return e.Clip.Value;
+    }
 
     public bool Contains(string path) => _entries.ContainsKey(path);
 
@@ -86,11 +126,18 @@ public sealed class SoundBank
         return clip != null;
     }
 
-    /// <summary>Makes every sound now, effects before music; call it off the game thread.</summary>
+    /// <summary>Makes every sound now, effects before music, and keeps them in the store when any had to be made; call it off the game thread.</summary>
     public void WarmUp(bool parallel = true)
     {
+        if (Silent) return;
         Make(music: false, parallel);
         Make(music: true, parallel);
+        if (Made > 0 && Store is { } store)
+        {
+            var all = new List<AudioClip>();
+            foreach (var clip in Clips()) all.Add(clip);
+            store.Save(all);
+        }
     }
 
     /// <summary>Starts <see cref="WarmUp"/> on the thread pool; the effects are ready well before the music.</summary>
@@ -101,9 +148,19 @@ public sealed class SoundBank
         var batch = new List<Entry>();
         foreach (var entry in _entries.Values)
             if (entry.Music == music) batch.Add(entry);
-        if (parallel) Parallel.ForEach(batch, e => _ = e.Clip.Value);
-        else foreach (var e in batch) _ = e.Clip.Value;
+        if (parallel) Parallel.ForEach(batch, e => _ = e.Clip.Value.Samples);
+        else foreach (var e in batch) _ = e.Clip.Value.Samples;
     }
 
     private sealed record Entry(bool Music, Lazy<AudioClip> Clip);
+}
+
+/// <summary>Keeps synthesised sounds between starts (the desktop's cache folder).</summary>
+public interface ISoundStore
+{
+    /// <summary>The kept samples of a clip, or null when there are none (or they are damaged or stale).</summary>
+    float[]? TryLoad(string clipName);
+
+    /// <summary>Keeps these clips for the next start; a failure only means they are made again.</summary>
+    void Save(IReadOnlyList<AudioClip> clips);
 }

@@ -11,20 +11,41 @@ public sealed class SoundBuffer
 {
     private const int Block = 32;
     private readonly float[] _samples;
+    private readonly int _count;
     private uint _seed;
+
+    // while set, buffers made on this thread only keep their length: a sound's length is known
+    // without making it (no sound device, or the samples made in the background)
+    [ThreadStatic] private static bool _measuring;
+
+    /// <summary>Runs a sound's recipe for its length only, rendering nothing.</summary>
+    public static float MeasureLength(Func<AudioClip> recipe)
+    {
+        var was = _measuring;
+        _measuring = true;
+        try
+        {
+            return recipe().Length;
+        }
+        finally
+        {
+            _measuring = was;
+        }
+    }
 
     public SoundBuffer(float seconds, bool loop = false, int sampleRate = SoundBank.SampleRate, uint seed = 1)
     {
         if (seconds <= 0f) throw new ArgumentOutOfRangeException(nameof(seconds));
         SampleRate = sampleRate;
         Loops = loop;
-        _samples = new float[(int)MathF.Round(seconds * sampleRate)];
+        _count = (int)MathF.Round(seconds * sampleRate);
+        _samples = _measuring ? [] : new float[_count];
         _seed = seed;
     }
 
     public int SampleRate { get; }
     public bool Loops { get; }
-    public float Duration => (float)_samples.Length / SampleRate;
+    public float Duration => (float)_count / SampleRate;
     public ReadOnlySpan<float> Samples => _samples;
 
     /// <summary>Renders one note starting at <paramref name="start"/> seconds, held <paramref name="gate"/> seconds, then released.</summary>
@@ -32,6 +53,7 @@ public sealed class SoundBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Note(Tone tone, float start, float gate, float frequency)
     {
+        if (_measuring) return;
         int sr = SampleRate;
         int length = _samples.Length;
         int first = (int)MathF.Round(start * sr);
@@ -132,6 +154,7 @@ public sealed class SoundBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public AudioClip ToClip(string name, float peak = 0.8f)
     {
+        if (_measuring) return AudioClip.Silent(name, Duration, SampleRate);
         float max = 0f;
         foreach (float s in _samples) max = MathF.Max(max, MathF.Abs(s));
         float scale = max > 0f ? peak / max : 0f;

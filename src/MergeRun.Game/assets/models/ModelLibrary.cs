@@ -17,6 +17,7 @@ public static class ModelLibrary
     public const int HeroCount = 30, BossCount = 12, EnemyCount = 20, ObstacleCount = 8, GroundCount = 7;
 
     private static readonly Dictionary<string, Func<ModelDef>> Factories = BuildFactories();
+    [MergeRun.Game.Core.ProcessWide("model definitions are built from code and are the same in every run")]
     private static readonly Dictionary<string, ModelDef> Built = new();
     private static readonly Lock Gate = new();
 

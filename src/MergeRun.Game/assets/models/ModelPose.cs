@@ -50,6 +50,13 @@ public static class ModelPose
     /// <summary>Whether a part shines by itself (its name ends in "glow"): the drawer skips lighting for it.</summary>
     public static bool IsGlow(ModelPart part) => PoseRig.IsGlow(part.Name);
 
+    /// <summary>A figure that stands on the ground (a hero, an enemy, a boss, the bomb), not track art or a pickup.</summary>
+    public static bool IsFigure(ModelDef def)
+    {
+        var rig = PoseRig.For(def);
+        return !rig.Rigid && (rig.HasLimbs || rig.Has[(int)PoseGroup.Body]);
+    }
+
     /// <summary>Fills one offset per part of <paramref name="def"/>, in part order.</summary>
     public static void Evaluate(ModelDef def, int state, float time, Span<PartOffset> offsets)
     {

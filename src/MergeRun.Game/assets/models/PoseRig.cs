@@ -21,7 +21,7 @@ internal sealed class PoseRig
     public readonly bool[] Has = new bool[GroupCount];
     public readonly float Height;
     public readonly bool HasLimbs;
-    /// <summary>Track art (tiles, scenery, traps) stands still at rest: it has no body that breathes.</summary>
+    /// <summary>Track art (tiles, scenery, traps) and the scenes' miniatures stand still at rest: they have no body that breathes.</summary>
     public readonly bool Rigid;
 
     private PoseRig(ModelDef def)
@@ -47,7 +47,7 @@ internal sealed class PoseRig
         var all = ModelBounds.Of(def);
         Height = MathF.Max(all.Size.Y, 0.5f);
         HasLimbs = Has[(int)PoseGroup.LegL] || Has[(int)PoseGroup.ArmR] || Has[(int)PoseGroup.ArmL];
-        Rigid = def.Name.StartsWith("LevelArt/", StringComparison.Ordinal) && !HasLimbs
+        Rigid = (def.Name.StartsWith("LevelArt/", StringComparison.Ordinal) || def.Name.StartsWith("ditu/", StringComparison.Ordinal)) && !HasLimbs
             && !Has[(int)PoseGroup.Body] && !Has[(int)PoseGroup.Head];
 
         for (var k = 1; k < GroupCount; k++)

@@ -1,4 +1,5 @@
 using MergeRun.Game.Assets.Models;
+using MergeRun.Game.Assets.Models.Levels;
 
 namespace MergeRun.Game.Battle.Prefabs;
 
@@ -15,10 +16,10 @@ public static class LevelArt
     public const string EndlessScene = "Scene_wujing";
 
     /// <summary>Distance from one tile's centre to the next along the track (towards −z).</summary>
-    public const float TilePitch = 5f;
+    public const float TilePitch = LevelArtSizes.TilePitch;
 
     /// <summary>Width and length of a tile's top.</summary>
-    public const float Footprint = 4.4f;
+    public const float Footprint = LevelArtSizes.TileSize;
 
     /// <summary>1 for "Scene2" … 7 for "Scene8"; the endless scene looks like the first.</summary>
     public static int Look(string scene)

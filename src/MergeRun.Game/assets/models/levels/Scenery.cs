@@ -90,8 +90,15 @@ internal static class Scenery
                 // a windmill
                 b.Cyl(new(0, 2.5f, 0), new(2.2f, 5f, 2.2f), new Color32(240, 230, 210));
                 b.Cone(new(0, 5.6f, 0), new(2.8f, 1.4f, 2.8f), new Color32(150, 90, 60));
-                b.Box(new(0, 4.8f, 1.3f), new(0.4f, 6f, 0.1f), new Color32(250, 250, 250), Q.Z(20));
-                b.Box(new(0, 4.8f, 1.3f), new(6f, 0.4f, 0.1f), new Color32(250, 250, 250), Q.Z(20));
+                // four sails on spars round a hub
+                for (var k = 0; k < 4; k++)
+                {
+                    var turn = Q.Z(20 + 90 * k);
+                    var dir = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, turn);
+                    b.Box(new System.Numerics.Vector3(0, 4.8f, 1.3f) + dir * 1.5f, new(0.14f, 3f, 0.1f), new Color32(150, 90, 60), turn);
+                    b.Box(new System.Numerics.Vector3(0, 4.8f, 1.36f) + dir * 1.7f + System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, turn) * 0.45f,
+                        new(0.8f, 2.4f, 0.05f), new Color32(250, 246, 236), turn);
+                }
                 b.Orb(new(0, 4.8f, 1.35f), 0.6f, new Color32(150, 90, 60));
                 break;
             default:

@@ -1,0 +1,179 @@
+using System.Numerics;
+using MergeRun.Desktop.Rendering.Scene3D;
+using MergeRun.Engine.Graphics;
+using MergeRun.Game.Assets.Models;
+using Raylib_cs;
+
+namespace MergeRun.Desktop.Rendering.World;
+
+/// <summary>A model made ready for the world: its still parts merged into one mesh, the rest kept apart.</summary>
+internal sealed class BakedModel
+{
+    public Mesh Mesh;
+    public bool HasMesh;
+    public ModelDef? Rest;
+    public double LastDrawn;
+}
+
+/// <summary>
+/// Merges the still parts of track art into one mesh per model (one draw call instead of one per
+/// part), with each vertex coloured by its part. Models are baked the first time they are drawn
+/// and let go once they have not been drawn for a while.
+/// </summary>
+internal sealed unsafe class ModelBaker : IDisposable
+{
+    private const double IdleSeconds = 20;
+
+    private readonly PrimitiveMeshes _shapes = new();
+    private readonly Dictionary<ModelDef, BakedModel> _baked = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ModelDef, BakedModel> _atRest = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ModelDef> _gone = new();
+    private double _lastSweep;
+
+    // track art is seen from tens of units away: coarser rounds are enough
+    private const MeshDetail Detail = MeshDetail.Coarse;
+
+    public int Count => _baked.Count + _atRest.Count;
+
+    /// <summary>The baked form of a model; null when it is not baked yet and <paramref name="mayBake"/> is off.</summary>
+    public BakedModel? Get(ModelDef def, double now, bool mayBake) => Get(_baked, def, now, mayBake, atRest: false);
+
+    /// <summary>A figure merged whole in its resting pose, for drawing it far away.</summary>
+    public BakedModel? GetAtRest(ModelDef def, double now, bool mayBake) => Get(_atRest, def, now, mayBake, atRest: true);
+
+    private BakedModel? Get(Dictionary<ModelDef, BakedModel> cache, ModelDef def, double now, bool mayBake, bool atRest)
+    {
+        if (!cache.TryGetValue(def, out var b))
+        {
+            if (!mayBake) return null;
+            b = Bake(def, atRest);
+            cache[def] = b;
+        }
+        b.LastDrawn = now;
+        return b;
+    }
+
+    /// <summary>Every few seconds: meshes of models no longer drawn are freed.</summary>
+    public void Sweep(double now)
+    {
+        if (now - _lastSweep < 5) return;
+        _lastSweep = now;
+        Sweep(_baked, now);
+        Sweep(_atRest, now);
+    }
+
+    private void Sweep(Dictionary<ModelDef, BakedModel> cache, double now)
+    {
+        foreach (var (def, b) in cache)
+            if (now - b.LastDrawn > IdleSeconds) _gone.Add(def);
+        foreach (var def in _gone)
+        {
+            if (cache.Remove(def, out var b) && b.HasMesh) Raylib.UnloadMesh(b.Mesh);
+        }
+        _gone.Clear();
+    }
+
+    private BakedModel Bake(ModelDef def, bool atRest)
+    {
+        var (still, others) = atRest ? BakePlan.SplitAtRest(def) : BakePlan.Split(def);
+        var baked = new BakedModel { Rest = others };
+        if (still.Length == 0) return baked;
+        var pieces = new List<(Primitive Shape, Matrix4x4 M, Color32 C, bool Glow)>(still.Length + 8);
+        foreach (var part in still)
+        {
+            var glow = ModelPose.IsGlow(part);
+            if (part.Shape == Primitive.Capsule) AddCapsule(pieces, part, glow);
+            else pieces.Add((part.Shape, PartOffset.Identity.PartMatrix(part), part.Color, glow));
+        }
+        var count = 0;
+        foreach (var p in pieces) count += TriangleVertices(p.Shape);
+        if (count == 0) return baked;
+        var mesh = new Mesh
+        {
+            VertexCount = count,
+            TriangleCount = count / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(count * 4)),
+        };
+        var at = 0;
+        foreach (var p in pieces) at = Append(ref mesh, at, p.Shape, p.M, p.C, p.Glow);
+        Raylib.UploadMesh(ref mesh, false);
+        baked.Mesh = mesh;
+        baked.HasMesh = true;
+        return baked;
+    }
+
+    // The drawer's capsule: a tube with a sphere at each end.
+    private static void AddCapsule(List<(Primitive, Matrix4x4, Color32, bool)> pieces, ModelPart part, bool glow)
+    {
+        var s = part.Scale;
+        var cap = MathF.Min(MathF.Min(s.X, s.Z) * 0.5f, s.Y * 0.5f);
+        var mid = s.Y - 2 * cap;
+        var frame = Matrix4x4.CreateFromQuaternion(part.RotationOrIdentity);
+        frame.Translation = part.Position;
+        if (mid > 1e-4f) pieces.Add((Primitive.Cylinder, Matrix4x4.CreateScale(s.X, mid, s.Z) * frame, part.Color, glow));
+        var end = new Vector3(s.X, 2 * cap, s.Z);
+        pieces.Add((Primitive.Sphere, Matrix4x4.CreateScale(end) * Matrix4x4.CreateTranslation(0, mid * 0.5f, 0) * frame, part.Color, glow));
+        pieces.Add((Primitive.Sphere, Matrix4x4.CreateScale(end) * Matrix4x4.CreateTranslation(0, -mid * 0.5f, 0) * frame, part.Color, glow));
+    }
+
+    private int TriangleVertices(Primitive shape)
+    {
+        ref readonly var m = ref _shapes.Mesh(shape, Detail);
+        return m.Indices != null ? m.TriangleCount * 3 : m.VertexCount;
+    }
+
+    private int Append(ref Mesh into, int at, Primitive shape, in Matrix4x4 part, Color32 c, bool glow)
+    {
+        var m = _shapes.Base(shape) * part;
+        if (MathF.Abs(m.GetDeterminant()) < 1e-12f) return Skip(ref into, at, TriangleVertices(shape));
+        Matrix4x4.Invert(m, out var inv);
+        var normalM = Matrix4x4.Transpose(inv);
+        ref readonly var src = ref _shapes.Mesh(shape, Detail);
+        var n = TriangleVertices(shape);
+        for (var k = 0; k < n; k++)
+        {
+            int v = src.Indices != null ? src.Indices[k] : k;
+            var p = Vector3.Transform(new Vector3(src.Vertices[v * 3], src.Vertices[v * 3 + 1], src.Vertices[v * 3 + 2]), m);
+            var nn = Vector3.TransformNormal(new Vector3(src.Normals[v * 3], src.Normals[v * 3 + 1], src.Normals[v * 3 + 2]), normalM);
+            var len = nn.Length();
+            nn = len > 1e-8f ? nn / len : Vector3.UnitY;
+            Put(ref into, at + k, p, nn, c, glow);
+        }
+        return at + n;
+    }
+
+    // a part shrunk to nothing leaves its triangles folded onto one point
+    private static int Skip(ref Mesh into, int at, int n)
+    {
+        for (var k = 0; k < n; k++) Put(ref into, at + k, Vector3.Zero, Vector3.UnitY, Color32.Clear, false);
+        return at + n;
+    }
+
+    private static void Put(ref Mesh into, int i, Vector3 p, Vector3 n, Color32 c, bool glow)
+    {
+        into.Vertices[i * 3] = p.X;
+        into.Vertices[i * 3 + 1] = p.Y;
+        into.Vertices[i * 3 + 2] = p.Z;
+        into.Normals[i * 3] = n.X;
+        into.Normals[i * 3 + 1] = n.Y;
+        into.Normals[i * 3 + 2] = n.Z;
+        into.TexCoords[i * 2] = glow ? 1f : 0f;
+        into.TexCoords[i * 2 + 1] = 0f;
+        into.Colors[i * 4] = c.R;
+        into.Colors[i * 4 + 1] = c.G;
+        into.Colors[i * 4 + 2] = c.B;
+        into.Colors[i * 4 + 3] = c.A;
+    }
+
+    public void Dispose()
+    {
+        foreach (var b in _baked.Values.Concat(_atRest.Values))
+            if (b.HasMesh) Raylib.UnloadMesh(b.Mesh);
+        _baked.Clear();
+        _atRest.Clear();
+        _shapes.Dispose();
+    }
+}
