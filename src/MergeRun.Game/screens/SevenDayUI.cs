@@ -142,8 +142,14 @@ public sealed class SevenDayUI : Window
         InitData.cfg_signData_list.TryGetValue(day, out var sign);
         bool lends = cycle == 1 && sign?.RewardType1 == KindHero;
         if (lends)
+        {
+            int grade = sign!.RewardNumber1 - 1000;
             Prefs.SetString(PlayerDataInfo.data_sign_seed_heroId,
-                (sign!.RewardNumber1 - 1000).ToString(CultureInfo.InvariantCulture) + "#" + today.ToString(CultureInfo.InvariantCulture));
+                grade.ToString(CultureInfo.InvariantCulture) + "#" + today.ToString(CultureInfo.InvariantCulture));
+            // every way out of the lent-hero window takes the hero, so it is the battle hero from the collect on
+            SignNewHeroUI.signHeroId = grade;
+            SignNewHeroUI.TakeLentHero();
+        }
         OnRefreshDay();
         OnAddDiamond((sign?.RewardNumber2 ?? 0) * times);
         if (lends) OnSignSeedHero(sign!.RewardNumber1);

@@ -55,6 +55,21 @@ public class RosterScenarioTests
 
     private static bool Enabled(string path) => UiPath.Find(path, false).enabled;
 
+    [PackageTheory("MainHeroUI")]
+    [InlineData(99, 30)]
+    [InlineData(-4, 1)]
+    [InlineData(0, 1)]
+    public void A_damaged_hero_rank_reads_as_the_nearest_rank_of_the_table(int stored, int used)
+    {
+        using var s = SideScreenSession.Start(st => st.SetInt("data_hero_level_1001", stored));
+        var level = InitData.cfg_heroLevelData_list[used];
+        var facts = HeroFacts.Of(1);
+        Assert.Equal(level.Des_english, facts.Description);
+        Assert.Equal(Math.Clamp(level.StarNumber, 0, HeroFacts.StarSlots), facts.Stars);
+        s.Tap("MainUI/btn_hero1");
+        Assert.Equal(level.Des_english, s.Game.GetText("MainHeroUI/txt_des"));
+    }
+
     [PackageFact("SelectHeroUI")]
     public void The_battle_hero_is_centred_shown_in_use_and_another_unlocked_grade_can_take_its_place()
     {
