@@ -27,8 +27,8 @@ public sealed class Bridge3D : IDisposable
     private const int MaxSide = 2048;
     // below this height (window pixels) the round parts are cut coarser: the outline looks the same
     private const float FineFromHeight = 160f;
-    // breathing moves a figure by under a pixel in a twelfth of a second, a turning marker by a few degrees in a twentieth
-    private const int BreathRate = 12, TurnRate = 20;
+    // breathing moves a figure by under a pixel in an eighth of a second, a turning marker by a few degrees in a twentieth
+    private const int BreathRate = 8, TurnRate = 20;
 
     private readonly ModelDrawer _drawer;
     private readonly ParticleDrawer _particles;
