@@ -60,22 +60,9 @@ public sealed class WJHeroData : Behaviour
             juese = t.GetChild(t.childCount - 1);
             _bob = juese.DOLocalMoveY(1f, 0.5f).SetRelative().SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo);
         }
-        grandFa.Clear();
-        Walk(t);
+        var parts = MergeRun.Game.Battle.HeroParts.Collect(t, grandFa);
+        (youEffect, zuoEffect, daoguangEffect, headBar) = (parts.you, parts.zuo, parts.daoguang, parts.headBar);
         CreateBar();
-    }
-
-    private void Walk(Transform t)
-    {
-        grandFa.Add(t);
-        switch (t.gameObject.name)
-        {
-            case "you": youEffect = t.gameObject; break;
-            case "zuo": zuoEffect = t.gameObject; break;
-            case "daoguang": daoguangEffect = t.gameObject; break;
-            case "headBar": headBar = t.gameObject; break;
-        }
-        for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i));
     }
 
     private void CreateBar()

@@ -80,4 +80,33 @@ public class EndlessRulesTests
         Assert.Same(made[0], tiles[10]);
         foreach (var go in made) GameObject.Destroy(go);
     }
+
+    [Fact]
+    public void The_hero_walk_finds_the_named_parts_at_any_depth_and_hands_on_the_rest()
+    {
+        var root = new GameObject("hero");
+        GameObject Part(string name, GameObject parent)
+        {
+            var go = new GameObject(name);
+            go.transform.SetParent(parent.transform, false);
+            return go;
+        }
+        var body = Part("body", root);
+        var hand = Part("hand", body);
+        var you = Part("you", hand);
+        var zuo = Part("zuo", body);
+        Part("hudun", root);
+        var bar = Part("headBar", root);
+        var all = new List<Transform> { root.transform };
+        var others = new List<string>();
+        var parts = MergeRun.Game.Battle.HeroParts.Collect(root.transform, all, t => others.Add(t.gameObject.name));
+        Assert.Same(you, parts.you);
+        Assert.Same(zuo, parts.zuo);
+        Assert.Same(bar, parts.headBar);
+        Assert.Null(parts.daoguang);
+        // every part once, in child order, the list started afresh; the shield is no body part
+        Assert.Equal(["hero", "body", "hand", "you", "zuo", "hudun", "headBar"], all.Select(t => t.gameObject.name));
+        Assert.Equal(["hero", "body", "hand"], others);
+        GameObject.Destroy(root);
+    }
 }
