@@ -37,6 +37,9 @@ public sealed class WJGameOverUI : Window
     private bool _paid;
     private float _rowY, _rowStep;
 
+    /// <summary>The seconds the run took, from its scene's start to these results: the board earned meanwhile.</summary>
+    public float RunSeconds => _seconds;
+
     protected override void OnInit()
     {
         var pane = MainUI.SetUpWindow(this, ComponentName, 2);
