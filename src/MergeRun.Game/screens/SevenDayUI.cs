@@ -40,10 +40,19 @@ public sealed class SevenDayUI : Window
 
     protected override void OnShown()
     {
+        _shownDay = TimeManger.OnGetActionTime();
         OnRefreshDay();
         bool open = !IsCollectedToday();
         GameLog.Info(open ? "sign-in: today can be collected" : "sign-in: today is already collected");
         ShowCollectable(open);
+    }
+
+    private long _shownDay;
+
+    // left open over midnight, the window offers the new day's reward instead of "come back tomorrow"
+    protected override void OnUpdate()
+    {
+        if (TimeManger.OnGetActionTime() != _shownDay) OnShown();
     }
 
     private void ShowCollectable(bool open)

@@ -163,6 +163,25 @@ public class FighterChoiceScenarioTests
         store.SetString("data_main_info_hero" + slot, slot + "#" + grade + "#" + life.ToString(CultureInfo.InvariantCulture));
 
     [PackageTheory("MainHeroUI")]
+    [InlineData(29)]
+    [InlineData(12)]
+    [InlineData(1)]
+    public void The_row_opens_with_the_slot_s_fighter_in_view(int grade)
+    {
+        using var s = SideScreenSession.Start(st =>
+        {
+            st.SetInt("data_model_hero_idMax", 30);
+            StoreSlot(st, 3, grade, Full(grade));
+        });
+        OpenSlot(s, 3);
+        var row = (GList)UiPath.Find("MainHeroUI/vir_hero", false);
+        int first = row.GetFirstItemInView();
+        Assert.InRange(grade - 1, first, first + 3);
+        var item = row.GetChildAt(row.ItemIndexToChildIndex(grade - 1)).asCom;
+        Assert.True(UiFind.Get(item, "select").visible);
+    }
+
+    [PackageTheory("MainHeroUI")]
     [InlineData(4, 0.5f, 6)]
     [InlineData(0, 0f, 3)]
     [InlineData(2, 0.25f, 1)]

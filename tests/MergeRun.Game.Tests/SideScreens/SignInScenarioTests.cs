@@ -151,4 +151,21 @@ public class SignInScenarioTests
         Assert.Equal(1, s.Game.Store.GetInt("data_model_isSelect"));
         Assert.StartsWith("10#", s.Game.Store.GetString("data_sign_seed_heroId"));
     }
+
+    [PackageFact("SevenDayUI")]
+    public void A_window_left_open_over_midnight_offers_the_new_day()
+    {
+        using var s = SideScreenSession.Start();
+        OpenSignIn(s);
+        s.Tap("SevenDayUI/btn_get");
+        Assert.Equal(true, s.Game.IsVisible("SevenDayUI/txt_ok"));
+        s.Game.MoveClock(Day);
+        s.Game.RunFrames(2);
+        Assert.Equal(false, s.Game.IsVisible("SevenDayUI/txt_ok"));
+        int before = Diamonds(s);
+        s.Tap("SevenDayUI/btn_get");
+        Assert.Equal(before + 15, Diamonds(s));
+        Assert.Equal(true, s.Game.IsVisible("SevenDayUI/btn_day1/buy_ok"));
+        Assert.Equal(true, s.Game.IsVisible("SevenDayUI/btn_day2/buy_ok"));
+    }
 }
