@@ -99,12 +99,17 @@ public class EndlessScenarioTests
         var gold = BigNum.Parse(s.Game.Store.GetString("data_player_total_gold"));
         var diamonds = s.Game.Store.GetInt("data_player_total_diamond");
         Assert.Equal(tiles, s.Game.Store.GetInt(WJGameOverUI.BestKey));
+        // the player lingers on the results: that time is away from the board too
+        var atResults = MergeRun.Engine.Time.GameTime.time - run.startTime;
+        s.Game.RunSeconds(2);
         Assert.True(s.Game.Click("WJGameOverUI/" + collect));
         // the run's reward and the board's income for the run's seconds are stored in the frame of the
         // press (or of the watched advertisement), the one that loads the main screen: a quit after it loses nothing
         for (var i = 0; i < 600 && s.Game.SceneName != "Main"; i++) s.Game.RunFrames(1);
         var gained = BigNum.Parse(s.Game.Store.GetString("data_player_total_gold")) - gold;
-        var away = MainUI.AwayGold(((WJGameOverUI)MainUI.gcom_wjOverUI!).RunSeconds);
+        var seconds = ((WJGameOverUI)MainUI.gcom_wjOverUI!).RunSeconds;
+        Assert.True(seconds >= atResults + 1.9f, $"away {seconds} s, results shown after {atResults} s");
+        var away = MainUI.AwayGold(seconds);
         Assert.True(away.Sign > 0, "no income credited for the run's seconds");
         var paid = gained - away;
         var paidDiamonds = s.Game.Store.GetInt("data_player_total_diamond") - diamonds;
