@@ -89,6 +89,7 @@ public partial class PlayerController
         diamond.transform.position = goal.transform.position + PickupLift;
         diamond.AddComponent<GameEnemy>().onInit80_81_90_91(90, u_di_list.Count - 1);
         OnAddDicEnemy(diamond);
+        WarmEffects(scene);
         isLaidOut = true;
         OnLookAt();
         OnActive();
@@ -162,6 +163,24 @@ public partial class PlayerController
     }
 
     public const string DashBuffPath = "Effects/buff_wuti_21";
+    public const string ContactEffect = "Effects/zhangaiwu_chudian";
+    public const string EnemyDeathEffect = "Effects/EvilDeath";
+    public const string DeathEffect = "Effects/siwang";
+
+    // every effect a press can start is made now, asleep, so the run itself makes none
+    private void WarmEffects(string scene)
+    {
+        LevelSound.Warm();
+        var pool = EffectPool.Current;
+        pool.Warm(Boot.GameBoot.SmallPiecesOf(scene), 12);
+        pool.Warm(DiMianItem.PiecesPath, 2);
+        pool.Warm(DashTrail, 6);
+        pool.Warm(DiRenItem.HitEffect, 2);
+        pool.Warm(EnemyDeathEffect, 3);
+        pool.Warm(ContactEffect, 1);
+        pool.Warm(DeathEffect, 1);
+        pool.Warm(r_shengli_effect, 1);
+    }
 
     public void OnAddDicEnemy(GameObject obj)
     {

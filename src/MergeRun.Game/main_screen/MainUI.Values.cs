@@ -154,6 +154,13 @@ public partial class MainUI
             GameLog.Info("OnAudioClip: no sound Audios/" + audioName);
             return;
         }
+        OnAudioClip(clip);
+    }
+
+    /// <summary>Plays a clip already looked up once, when sound effects are on.</summary>
+    public void OnAudioClip(AudioClip clip)
+    {
+        if (Prefs.GetInt(PlayerDataInfo.data_audio_state) != 1) return;
         if (s_audio == null || s_audio.IsDestroyed)
         {
             var go = new GameObject("MainUIAudio");
