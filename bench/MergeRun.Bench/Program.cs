@@ -16,6 +16,7 @@ public static class Program
         ("first-frame", "whole process (windowed; under xvfb-run): first drawn main-screen frame, warm, fresh and on a damaged cache, beside an empty Raylib window [RUNS=11]", Window.FirstFrameBench.Run),
         ("frames", "whole process (windowed; under xvfb-run): idle main screen and boss fight beside an empty Raylib window: fps, CPU a frame, draws, CPU-s/s [SECONDS=30] [RUNS=3]", Window.FrameCostBench.Run),
         ("empty-window", "the baseline the two above start: an empty Raylib window [SECONDS]", Window.EmptyWindow.Run),
+        ("endless-run", "a seeded endless run played by a bot: step and frame cost near tile 100 and near the end (within 1.5x), heap and objects flat, no bytes while standing, no errors [TILES=10000]", Game.EndlessRunBench.Run),
         ("level-enter", "a level: the level button to the level's first frame, headless, median and worst of 20 (limit 300 ms)", Game.LevelBench.Enter),
         ("level-window", "windowed (under xvfb-run): the level button to the level's first drawn frame, and the frame statistics on the main screen and in a level", Game.LevelWindowBench.Run),
         ("level-layout", "the tracks of levels 1..N laid out headless, wall time per level (limit 50 ms) [N=1000]", Game.LevelBench.Layout),

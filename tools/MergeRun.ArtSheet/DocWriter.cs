@@ -23,6 +23,8 @@ internal static class DocWriter
         sb.AppendLine("that stays unscaled when the item is stretched; items without one are drawn scaled as a whole.");
         sb.AppendLine("Pictures have a clear background unless the use says otherwise. This file is written by");
         sb.AppendLine("`dotnet run --project tools/MergeRun.ArtSheet -- sheet.png --doc docs/art-items.md`.");
+        sb.AppendLine("Each hero's portrait, 3D model and name side by side (the model is read from the portrait's");
+        sb.AppendLine("design, so the two show one character): `dotnet run --project tools/MergeRun.ArtSheet -- --heroes heroes.png`.");
         sb.AppendLine();
         sb.AppendLine("## Palette and corner radius");
         sb.AppendLine();

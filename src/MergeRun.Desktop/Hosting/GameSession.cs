@@ -194,8 +194,32 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
     {
         var target = UiPath.TryFind(path, requireVisible: true);
         if (target is null) return false;
+        if (!BringIntoView(target))
+            throw new AutomationException($"click: '{path}' lies outside the view of the list that holds it");
         UiPath.SimulateClick(target);
         return true;
+    }
+
+    // A player scrolls a list to reach a row before pressing it; a press outside a list's view
+    // would land on whatever is drawn there, so the list is scrolled first.
+    private bool BringIntoView(GObject target)
+    {
+        for (GObject child = target; child.parent is { } holder; child = holder)
+        {
+            if (holder.scrollPane is not { } pane || Inside(holder, target.globalCenter)) continue;
+            pane.ScrollToView(child);
+            Frame(HeadlessFrame);
+            if (!Inside(holder, target.globalCenter)) return false;
+        }
+        return true;
+    }
+
+    private static bool Inside(GObject holder, System.Numerics.Vector2 point)
+    {
+        var a = holder.LocalToGlobal(System.Numerics.Vector2.Zero);
+        var b = holder.LocalToGlobal(new System.Numerics.Vector2(holder.width, holder.height));
+        return point.X >= Math.Min(a.X, b.X) && point.X <= Math.Max(a.X, b.X)
+            && point.Y >= Math.Min(a.Y, b.Y) && point.Y <= Math.Max(a.Y, b.Y);
     }
 
     public bool Drag(string fromPath, string toPath)

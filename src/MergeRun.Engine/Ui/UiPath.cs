@@ -4,8 +4,8 @@ namespace MergeRun.Engine.Ui;
 
 /// <summary>
 /// Finds UI objects by the automation's paths: names joined by "/", starting at a window's or
-/// component's name on the root (or, when no top-level object has the first name, anywhere below
-/// the root). Each next name is looked up among all descendants of the
+/// component's name on the root (or, when no shown match starts there, anywhere below the root).
+/// Each next name is looked up among all descendants of the
 /// previous match, so levels may be left out; a number picks a list item by index. The first
 /// shown match in drawing order wins.
 /// </summary>
@@ -26,24 +26,17 @@ public static class UiPath
             if (found != null) return found;
             firstHidden ??= hidden;
         }
-        // a layer inside a screen (the guide's overlay in the main screen) is found by its own name too
-        if (firstHidden == null && !AnyTopMatches(root, parts[0]))
+        // a layer inside a screen (the guide's overlay in the main screen) is found by its own name
+        // too, also when a hidden window of that name stands on the root
         {
             var found = Walk(root, parts, 0, out var hidden);
             if (found != null) return found;
-            firstHidden = hidden;
+            firstHidden ??= hidden;
         }
         if (!requireVisible && firstHidden != null) return firstHidden;
         throw new KeyNotFoundException(firstHidden != null
             ? $"UI path \"{path}\" is not shown"
             : $"UI path \"{path}\": no such object ({Describe(parts)})");
-    }
-
-    private static bool AnyTopMatches(GRoot root, string name)
-    {
-        for (int i = 0; i < root.numChildren; i++)
-            if (NameMatches(root.GetChildAt(i), name)) return true;
-        return false;
     }
 
     public static GObject? TryFind(string path, bool requireVisible)

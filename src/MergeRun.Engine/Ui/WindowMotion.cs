@@ -2,7 +2,8 @@ namespace MergeRun.Engine.Ui;
 
 /// <summary>
 /// The one entrance and exit every window shares: the content grows from 0.85 with a slight
-/// overshoot while the window (its dimmer with it) fades in; the exit shrinks and fades quickly.
+/// overshoot and shows quickly while its dimmer (a first child covering the whole pane) fades in
+/// over the whole entrance and keeps covering the screen; the exit shrinks and fades quickly.
 /// </summary>
 public static class WindowMotion
 {
@@ -34,29 +35,51 @@ public static class WindowMotion
     internal static void Rest(Window window, GComponent? pane)
     {
         window.alpha = 1;
-        pane?.SetScale(1, 1);
+        if (pane == null) return;
+        pane.SetScale(1, 1);
+        pane.alpha = 1;
+        if (Dimmer(pane) is { } dim)
+        {
+            dim.SetScale(1, 1);
+            dim.alpha = 1;
+        }
+    }
+
+    /// <summary>The pane's dimmer: its first child when that covers the whole pane.</summary>
+    public static GObject? Dimmer(GComponent pane)
+    {
+        if (pane.numChildren == 0) return null;
+        var first = pane.GetChildAt(0);
+        return first.x <= 0 && first.y <= 0 && first.width >= pane.width && first.height >= pane.height ? first : null;
     }
 
     private static void EnterStep(GTweener t) => Apply((Window)t.target!, (GComponent)t.userData!, t.value.X, entering: true);
 
     private static void ExitStep(GTweener t) => Apply((Window)t.target!, (GComponent)t.userData!, t.value.X, entering: false);
 
-    /// <summary>The look at a point 0..1 of the motion.</summary>
-    public static (float Scale, float Alpha) At(float p, bool entering)
+    /// <summary>The look at a point 0..1 of the motion: the content's scale and alpha, the dimmer's alpha.</summary>
+    public static (float Scale, float Alpha, float Dim) At(float p, bool entering)
     {
         if (entering)
         {
             float s = StartScale + (1 - StartScale) * EaseManager.Evaluate(EaseType.BackOut, p);
-            return (s, Math.Clamp(p / 0.6f, 0, 1));
+            return (s, Math.Clamp(p / 0.35f, 0, 1), Math.Clamp(p, 0, 1));
         }
-        return (1 - 0.1f * p, 1 - p);
+        return (1 - 0.1f * p, 1 - p, 1 - p);
     }
 
     private static void Apply(Window window, GComponent pane, float p, bool entering)
     {
         if (window.isDisposed || pane.isDisposed) return;
-        var (s, a) = At(p, entering);
+        var (s, a, d) = At(p, entering);
         pane.SetScale(s, s);
-        window.alpha = a;
+        pane.alpha = a;
+        if (Dimmer(pane) is { } dim)
+        {
+            // the dimmer keeps the screen covered while the content grows, and fades on its own
+            dim.SetPivot(0.5f, 0.5f);
+            dim.SetScale(1 / s, 1 / s);
+            dim.alpha = a > 0.001f ? Math.Min(1, d / a) : 0;
+        }
     }
 }

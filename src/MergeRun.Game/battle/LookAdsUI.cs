@@ -117,8 +117,8 @@ public sealed class LookAdsUI : Window
     {
         if (Prefs.GetInt(PlayerDataInfo.data_player_total_diamond) > 2)
         {
-            // the level's revive; the diamonds are not charged
-            Messenger.Broadcast(PlayerEvent.evt_reward_index_6);
+            // the revive of whoever asked (the endless run listens to its own); the diamonds are not charged
+            Messenger.Broadcast(fuhuo_index == EndlessIndex ? PlayerEvent.evt_reward_index_16 : PlayerEvent.evt_reward_index_6);
             return;
         }
         MainUI.OnSendTips(LanguageManger.OnLanguageChage(53));

@@ -48,8 +48,8 @@ public class PlayerData : Behaviour
     {
         for (int i = 0; i < transform.childCount; i++) juese = transform.GetChild(i);
         juese?.DOLocalMoveY(1, 0.5f).SetRelative().SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo);
-        grandFa.Clear();
-        Walk(transform);
+        var parts = HeroParts.Collect(transform, grandFa, TakeGlow);
+        (youEffect, zuoEffect, daoguangEffect, headBar) = (parts.you, parts.zuo, parts.daoguang, parts.headBar);
         if (gcom_bar == null || gcom_bar.isDisposed)
         {
             gcom_bar = UIPackage.CreateObject(MainUI.PackageName, "headBar").asCom;
@@ -72,25 +72,12 @@ public class PlayerData : Behaviour
         Messenger.AddListener<float>(PlayerEvent.evt_error_time_blood, this, OnUpdataBlood);
     }
 
-    private void Walk(Transform t)
+    // the part that can flash is the last one drawn with a self-lit colour
+    private void TakeGlow(Transform t)
     {
-        grandFa.Add(t);
-        switch (t.gameObject.name)
-        {
-            case "you": youEffect = t.gameObject; break;
-            case "zuo": zuoEffect = t.gameObject; break;
-            case "daoguang": daoguangEffect = t.gameObject; break;
-            case "headBar": headBar = t.gameObject; break;
-            case "hudun": break;
-            default:
-                if (t.GetComponent<ModelRenderer>() is { model: not null } r && HasGlow(r.model!))
-                {
-                    material = r;
-                    matObj = t.gameObject;
-                }
-                break;
-        }
-        for (int i = 0; i < t.childCount; i++) Walk(t.GetChild(i));
+        if (t.GetComponent<ModelRenderer>() is not { model: not null } r || !HasGlow(r.model!)) return;
+        material = r;
+        matObj = t.gameObject;
     }
 
     // the part that can flash: one drawn with a self-lit colour

@@ -58,6 +58,7 @@ public static partial class GameBoot
         }
         RegisterModels();
         RegisterLevels();
+        RegisterEndless();
     }
 
     static partial void RegisterModels();
@@ -98,6 +99,7 @@ public static partial class GameBoot
         GameSounds.ResetStatics();
         _mainFrames = 0;
         RunProbe.Current = null;
+        Endless.WuJingController.ResetStatics();
         State.StoredValues.ResetStatics();
         ResetServiceStatics();
     }

@@ -158,18 +158,8 @@ internal sealed class GuideParts
 {
     [UiChild(Start = "hidden")] public GComponent hand = null!;
     [UiChild(Start = "hidden")] public GButton btn_hand = null!;
-    [UiChild] public GObject hero_icon1 = null!;
-    [UiChild] public GObject hero_icon2 = null!;
     [UiChild] public GObject hero_icon4 = null!;
-    [UiChild] public GObject pos_boss = null!;
     [UiChild] public GObject pos_hero2 = null!;
-    [UiChild] public GObject pos_hero3 = null!;
-    [UiChild] public GObject tu_boss2 = null!;
-    [UiChild] public GObject tu_boss3 = null!;
-    [UiChild] public GObject log_hero2 = null!;
-    [UiChild] public GObject log_hero3 = null!;
-    [UiChild] public GObject boos_come = null!;
-    [UiChild] public GObject tu_jiasu = null!;
     [UiChild(Start = "hidden")] public GObject dia_dian1 = null!;
     [UiChild(Start = "hidden")] public GObject dia_dian2 = null!;
     [UiChild(Start = "hidden")] public GObject dia_dian3 = null!;

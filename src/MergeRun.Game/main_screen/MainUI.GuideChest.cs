@@ -24,7 +24,7 @@ public partial class MainUI
         Layer(p.pos_hero2, 0);
         Layer(btn_hero2, 1);
         Layer(com_set, 0);
-        Layer(p.pos_boss, 20);
+        // the boss's 3D holder stays under the dimmer: raised over it, the whole fight area shows through
         Layer(bossBar, 21);
         Layer(heroBar1, 21);
         Layer(heroBar2, 21);

@@ -40,7 +40,7 @@ public partial class MainUI
     {
         if (guideLayer == null || OverlayShown || Prefs.GetInt(PlayerDataInfo.data_gudie_jiasu_tips_number) != 0) return;
         Prefs.SetInt(PlayerDataInfo.data_gudie_jiasu_tips_number, 1);
-        // a soft hint: the overlay sits low, so the board and the buy button stay usable
+        // the overlay sits low: the top bar and the buttons above it stay in view, the board waits for the tap
         ShowHint(GuideHint.Speed, _overlay!.add_speed, overlayOrder: 1);
         RestoreGuideLayers();
         Layer(com_set, 0);

@@ -72,8 +72,7 @@ public partial class MainUI
         o.hand_up.visible = false;
         RestoreGuideLayers();
         var p = Parts;
-        Layer(p.hero_icon1, 20);
-        Layer(p.pos_boss, 20);
+        // the boss and its pedestal stay under the dimmer (a raised 3D holder lets the whole fight area through)
         Layer(merge_list, 20);
         for (int i = 0; i < CellCount; i++) Cell(i).visible = i == GuideCellA || i == GuideCellB;
         Layer(p.btn_hand, 20);

@@ -30,8 +30,6 @@ public partial class MainUI
         PlayerData.gcom_bar = null;
     }
 
-    private void OnLiLianSuo() { }
-
     /// <summary>Enters the next run-and-fight level (the level button, the level-lock window's play, debug key C).</summary>
     public void OnActionGame()
     {
@@ -94,10 +92,6 @@ public partial class MainUI
             if (InitData.cfg_sceneData_list.TryGetValue(key, out var s) && s.LockLevel < n) c++;
         return c;
     }
-
-    private void OnLiLianEnter() => NotYetAvailable("the endless mode");
-
-    private void OnLiLianAds() { }
 
     /// <summary>A cleared level, for the daily task; the hero that played counts one more use.</summary>
     public static void OnTaskTZ()

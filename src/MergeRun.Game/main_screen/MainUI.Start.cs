@@ -234,6 +234,11 @@ public partial class MainUI
         btn_open.onClick.Set(OnClickOpenSet);
         btn_leader.onClick.Clear();
         btn_delete.onClick.Set(OnClickDelete);
+        // the "Tap here!" bubble over the speed-up does what it asks
+        var bubble = UiFind.Get<GComponent>(gcom_main_ui!, "dia_jiasu");
+        bubble.opaque = true;
+        bubble.touchable = true;
+        bubble.onClick.Set(OnClickSpeed);
         gcom_main_ui!.onTouchBegin.Set(OnMainTouchBegin);
     }
 

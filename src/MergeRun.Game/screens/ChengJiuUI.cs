@@ -8,15 +8,15 @@ using MergeRun.Game.State;
 
 namespace MergeRun.Game.Screens;
 
-/// <summary>An achievement's place in the list.</summary>
-public readonly record struct ChengJiuSort(int ID, float sort);
+/// <summary>An achievement's place in the list (double: next to the million a float cannot tell 10 % from 15 %).</summary>
+public readonly record struct ChengJiuSort(int ID, double sort);
 
 /// <summary>The achievements: started ones first, then the unstarted by their target, collected ones last.</summary>
 [UiComponent("ChengJiuUI")]
 public sealed class ChengJiuUI : TaskListWindow
 {
     // every started achievement ranks above every unstarted one
-    private const float Started = 1000000f;
+    private const double Started = 1000000;
 
     public readonly List<ChengJiuSort> cjShuju = new();
 
@@ -33,7 +33,7 @@ public sealed class ChengJiuUI : TaskListWindow
             int progress = MathChange.OnRefreshAttain(attain);
             bool claimed = HashFields.Get(Prefs.GetString(Key(attain)), 0) != 0;
             double share = TaskRow.Progress(progress, attain.Count);
-            float sort = claimed ? -1 : progress > 0 ? (float)(share + Started) : attain.Count;
+            double sort = claimed ? -1 : progress > 0 ? share + Started : attain.Count;
             cjShuju.Add(new ChengJiuSort(attain.ID, sort));
         }
         cjShuju.Sort(static (a, b) => a.sort != b.sort ? b.sort.CompareTo(a.sort) : b.ID.CompareTo(a.ID));

@@ -16,7 +16,7 @@ public readonly record struct HeroFacts(int Grade, float Life, float Attack, int
     {
         string id = (1000 + grade).ToString(CultureInfo.InvariantCulture);
         InitData.cfg_heroBase_list.TryGetValue(1000 + grade, out var hero);
-        InitData.cfg_heroLevelData_list.TryGetValue(Prefs.GetInt(PlayerDataInfo.data_hero_level_ + id), out var level);
+        InitData.cfg_heroLevelData_list.TryGetValue(StoredLevel(PlayerDataInfo.data_hero_level_ + id), out var level);
         return new HeroFacts(grade,
             Prefs.GetFloat(PlayerDataInfo.data_hero_blood_value_ + id),
             Prefs.GetFloat(PlayerDataInfo.data_hero_attack_value_ + id),
@@ -24,6 +24,23 @@ public readonly record struct HeroFacts(int Grade, float Life, float Attack, int
             Math.Max(level?.Stpe ?? 1, 1),
             hero?.Name_english ?? "",
             level?.Des_english ?? "");
+    }
+
+    // a hand-edited rank reads as the nearest rank the table knows, not as a hero with no stars or words
+    private static int StoredLevel(string key)
+    {
+        int stored = Prefs.GetInt(key);
+        var levels = InitData.cfg_heroLevelData_list;
+        if (levels.Count == 0 || levels.ContainsKey(stored)) return stored;
+        int lowest = int.MaxValue, highest = int.MinValue;
+        foreach (int k in levels.Keys)
+        {
+            lowest = Math.Min(lowest, k);
+            highest = Math.Max(highest, k);
+        }
+        int used = Math.Clamp(stored, lowest, highest);
+        StoredValues.LogClamped(key, stored, used);
+        return used;
     }
 
     /// <summary>Life and attack with the language's labels, <paramref name="gap"/> between them.</summary>

@@ -59,20 +59,15 @@ public sealed class LockNewHero : Window
     protected override void OnShown()
     {
         GameSounds.Play(SoundNames.WheelPrize);
-        int id = 1000 + showHeroId;
-        string idText = id.ToString(CultureInfo.InvariantCulture);
         txt_diamond.text = "x" + AdDiamonds;
-        InitData.cfg_heroBase_list.TryGetValue(id, out var hero);
-        txt_hero_name.text = hero?.Name_english ?? "";
+        // one reading of the hero for every window: a hand-edited rank is clamped and logged there
+        var facts = HeroFacts.Of(showHeroId);
+        txt_hero_name.text = facts.Name;
         btn_ads_en.visible = true;
-        string life = Prefs.GetFloat(PlayerDataInfo.data_hero_blood_value_ + idText).ToString(CultureInfo.InvariantCulture);
-        string attack = Prefs.GetFloat(PlayerDataInfo.data_hero_attack_value_ + idText).ToString(CultureInfo.InvariantCulture);
-        txt_hero_value.text =
-            LanguageManger.OnLanguageChage(29) + " " + life + "   " + LanguageManger.OnLanguageChage(30) + " " + attack;
-        InitData.cfg_heroLevelData_list.TryGetValue(Prefs.GetInt(PlayerDataInfo.data_hero_level_ + idText), out var level);
-        starNumber = level?.StarNumber ?? 0;
-        txt_des.text = level?.Des_english ?? "";
-        stpe_icon.icon = "ui://Kestrel/L_" + (level?.Stpe ?? 1).ToString(CultureInfo.InvariantCulture);
+        txt_hero_value.text = facts.ValueLine("   ");
+        starNumber = facts.Stars;
+        txt_des.text = facts.Description;
+        stpe_icon.icon = facts.BadgeUrl;
         vir_star.numItems = StarSlots;
         ShowModel();
     }

@@ -47,6 +47,8 @@ public sealed partial class MainHeroUI : Window
     {
         vir_hero.numItems = UnlockedCount();
         OnShowModel(main_hero_pos);
+        // the slot's own fighter is in view and marked, however far along the row it stands
+        vir_hero.ScrollToView(Math.Clamp(show_heroId - 1, 0, vir_hero.numItems - 1));
         ShowGuide();
     }
 

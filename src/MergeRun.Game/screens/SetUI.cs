@@ -77,7 +77,11 @@ public sealed class SetUI : Window
 
     private void OnApplyLevel()
     {
-        if (!PlatformServices.DeveloperMode || ParseLevel(level.text) is not { } n) return;
+        if (!PlatformServices.DeveloperMode) return;
+        int? parsed = ParseLevel(level.text);
+        // every entry starts from an empty field: a refused one must not run into the next
+        level.text = "";
+        if (parsed is not { } n) return;
         Prefs.SetInt(PlayerDataInfo.data_player_guanka, n);
         MainUI.OnSendTips(LanguageManger.OnLanguageChage(92));
         GameLog.Info("level set to " + n);

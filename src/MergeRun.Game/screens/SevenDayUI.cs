@@ -40,10 +40,19 @@ public sealed class SevenDayUI : Window
 
     protected override void OnShown()
     {
+        _shownDay = TimeManger.OnGetActionTime();
         OnRefreshDay();
         bool open = !IsCollectedToday();
         GameLog.Info(open ? "sign-in: today can be collected" : "sign-in: today is already collected");
         ShowCollectable(open);
+    }
+
+    private long _shownDay;
+
+    // left open over midnight, the window offers the new day's reward instead of "come back tomorrow"
+    protected override void OnUpdate()
+    {
+        if (TimeManger.OnGetActionTime() != _shownDay) OnShown();
     }
 
     private void ShowCollectable(bool open)
@@ -142,8 +151,14 @@ public sealed class SevenDayUI : Window
         InitData.cfg_signData_list.TryGetValue(day, out var sign);
         bool lends = cycle == 1 && sign?.RewardType1 == KindHero;
         if (lends)
+        {
+            int grade = sign!.RewardNumber1 - 1000;
             Prefs.SetString(PlayerDataInfo.data_sign_seed_heroId,
-                (sign!.RewardNumber1 - 1000).ToString(CultureInfo.InvariantCulture) + "#" + today.ToString(CultureInfo.InvariantCulture));
+                grade.ToString(CultureInfo.InvariantCulture) + "#" + today.ToString(CultureInfo.InvariantCulture));
+            // every way out of the lent-hero window takes the hero, so it is the battle hero from the collect on
+            SignNewHeroUI.signHeroId = grade;
+            SignNewHeroUI.TakeLentHero();
+        }
         OnRefreshDay();
         OnAddDiamond((sign?.RewardNumber2 ?? 0) * times);
         if (lends) OnSignSeedHero(sign!.RewardNumber1);

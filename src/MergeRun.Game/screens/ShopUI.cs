@@ -87,7 +87,11 @@ public sealed class ShopUI : Window
         UiFind.Get<GButton>(row, "btn_lock").title = LanguageManger.OnLanguageChage(55);
         UiFind.Get(row, "txt_smz").text = LanguageManger.OnLanguageChage(29) + " " + hero.Blood.ToString("G7", CultureInfo.InvariantCulture)
             + "\n" + LanguageManger.OnLanguageChage(30) + " " + hero.Attack.ToString("G7", CultureInfo.InvariantCulture);
-        var tier = Tier(index, Prefs.GetInt(PlayerDataInfo.data_model_hero_idMax));
+        // the guide's free hero is offered for diamonds even when grade 3 has since moved into the gold tier,
+        // or the step could never end and the shop would show that one row for good
+        var tier = index == GuideRow && Prefs.GetInt(PlayerDataInfo.data_shop_buy_guide) == 1
+            ? ShopTier.Diamond
+            : Tier(index, Prefs.GetInt(PlayerDataInfo.data_model_hero_idMax));
         row.GetController("c_btn_active").selectedIndex = (int)tier;
         var jinbi = UiFind.Get<GButton>(row, "btn_jinbi");
         var zuanshi = UiFind.Get<GButton>(row, "btn_zuanshi");

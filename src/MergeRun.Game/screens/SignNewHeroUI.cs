@@ -65,10 +65,16 @@ public sealed class SignNewHeroUI : Window
     /// <summary>The lent hero becomes the battle hero.</summary>
     public void OnTakeHero()
     {
+        TakeLentHero();
+        Hide();
+    }
+
+    /// <summary>Makes the lent grade the battle hero.</summary>
+    public static void TakeLentHero()
+    {
         Prefs.SetInt(PlayerDataInfo.data_model_isSelect, 1);
         Prefs.SetInt(PlayerDataInfo.data_model_hero_id, signHeroId);
         Messenger.Broadcast(PlayerEvent.evt_model_show, 1);
-        Hide();
     }
 
     protected override void OnHide()

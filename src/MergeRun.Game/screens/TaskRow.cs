@@ -33,7 +33,9 @@ internal static class TaskRow
         get.visible = open;
         ok.visible = !open;
         get.title = reward.ToString(CultureInfo.InvariantCulture);
-        UiFind.Get(item, "txt_bar").text = "(" + Math.Min(count, target).ToString(CultureInfo.InvariantCulture)
+        // a damaged count never reads below nothing or past the target
+        int shown = Math.Max(0, Math.Min(count, target));
+        UiFind.Get(item, "txt_bar").text = "(" + shown.ToString(CultureInfo.InvariantCulture)
             + "/" + target.ToString(CultureInfo.InvariantCulture) + ")";
         get.onClick.Set(collect);
     }

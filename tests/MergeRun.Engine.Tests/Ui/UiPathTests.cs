@@ -35,10 +35,20 @@ public class UiPathTests : UiTestBase
     [InlineData("DemoMain/merge_list/btnName7", "btnName7")]
     [InlineData("DemoMain/merge_list/6", "btnName7")]           // a number picks a list item
     [InlineData("DemoMain/btnName12/title", "title")]
+    [InlineData("com_set/btn_sign", "btn_sign")]                // a layer inside a screen, by its own name
     public void Paths_find_objects_through_any_depth(string path, string expected)
     {
         BuildMain();
         Assert.Equal(expected, UiPath.Find(path, false).name);
+    }
+
+    [Fact]
+    public void A_hidden_root_object_of_the_same_name_does_not_hide_a_shown_layer_inside_a_screen()
+    {
+        BuildMain();
+        var stale = new GComponent { name = "com_set", visible = false };
+        GRoot.inst.AddChild(stale);
+        Assert.True(UiPath.IsShown(UiPath.Find("com_set/btn_open", true)));
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public class WindowMotionTests : UiTestBase
         win.Show();
         Assert.Equal(1, win.shows);
         Assert.Equal(WindowMotion.StartScale, win.contentPane.scaleX, 3);
-        Assert.Equal(0, win.alpha, 3);
+        Assert.Equal(0, win.contentPane.alpha, 3);
 
         float peak = 0;
         for (int i = 0; i < 20; i++)
@@ -30,7 +30,7 @@ public class WindowMotionTests : UiTestBase
         }
         Assert.InRange(peak, 1.01f, 1.12f);
         Assert.Equal(1, win.contentPane.scaleX, 3);
-        Assert.Equal(1, win.alpha, 3);
+        Assert.Equal(1, win.contentPane.alpha, 3);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public class WindowMotionTests : UiTestBase
         Assert.Null(win.parent);
         Assert.Equal(1, win.hides);
         Assert.Equal(1, win.contentPane.scaleX, 3);
-        Assert.Equal(1, win.alpha, 3);
+        Assert.Equal(1, win.contentPane.alpha, 3);
     }
 
     [Fact]
@@ -67,7 +67,25 @@ public class WindowMotionTests : UiTestBase
         Run(0.5f);
         Assert.Same(GRoot.inst, win.parent);
         Assert.True(win.touchable);
-        Assert.Equal(1, win.alpha, 3);
+        Assert.Equal(1, win.contentPane.alpha, 3);
+    }
+
+    [Fact]
+    public void Mid_entrance_the_dimmer_still_covers_the_pane_and_fades_in_behind_content_that_shows_first()
+    {
+        var win = new PanelWindow();
+        win.Show();
+        Run(0.08f);
+        var pane = win.contentPane;
+        var dim = WindowMotion.Dimmer(pane)!;
+        Assert.InRange(pane.scaleX, WindowMotion.StartScale, 0.999f);
+        Assert.Equal(1, pane.scaleX * dim.scaleX, 3);
+        float seen = pane.alpha * dim.alpha;
+        Assert.InRange(seen, 0.05f, 0.6f);
+        Assert.True(pane.alpha > seen, "the content shows before its dimmer");
+        Run(0.3f);
+        Assert.Equal(1, dim.scaleX, 3);
+        Assert.Equal(1, dim.alpha, 3);
     }
 
     [Fact]

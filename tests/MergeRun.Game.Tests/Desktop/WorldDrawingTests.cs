@@ -7,6 +7,8 @@ using MergeRun.Game.Assets.Models.Levels;
 
 namespace MergeRun.Game.Tests.Desktop;
 
+// some cases run the engine, whose state every game test shares
+[Collection("GameState")]
 public class WorldDrawingTests
 {
     [Theory]

@@ -51,6 +51,15 @@ public class BoardSelectTests : MainScreenTest
     }
 
     [Fact]
+    public void The_tap_here_bubble_over_the_speed_up_opens_it()
+    {
+        LoadMain();
+        Find("MainUI/dia_jiasu").visible = true;
+        Click("MainUI/dia_jiasu");
+        Assert.True(MainUI.gcom_addSpeedUI is { isShowing: true });
+    }
+
+    [Fact]
     public void Slot_labels_ask_for_a_hero_only_where_the_slot_is_empty()
     {
         Store.SetString("data_main_info_hero2", "2#1#100");

@@ -64,17 +64,6 @@ public class ValuesTests : MainScreenTest
         Assert.False(main.isT_set);
     }
 
-    // until its mode lands, the endless button says so instead of swallowing the tap
-    [Fact]
-    public void A_button_whose_window_is_not_there_yet_says_coming_soon()
-    {
-        NotFirstGame();
-        LoadMain();
-        Click("MainUI/btn_lilian");
-        Assert.NotNull(MainUI.gcom_tip);
-        Assert.Equal(MainUI.ComingSoonTip, MainUI.gcom_tip!.GetChild("title").text);
-    }
-
     // A press as the host reports it: to the UI and to the engine's input.
     private void Touch(GObject target)
     {

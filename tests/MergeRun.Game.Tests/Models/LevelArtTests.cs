@@ -10,6 +10,8 @@ using static MergeRun.Game.Assets.Models.Levels.LevelArtModels;
 
 namespace MergeRun.Game.Tests.Models;
 
+// some cases run the engine, whose state every game test shares
+[Collection("GameState")]
 public class LevelArtTests
 {
     public static TheoryData<string> Scenes => new(ScenePalette.Scenes);

@@ -146,6 +146,18 @@ public class UnlockWindowTests : MainScreenTest
         Assert.False(MainUI.gcom_lockNewHeroUI!.isShowing);
     }
 
+    // a hand-edited rank reads as the nearest the table knows: stars and words, not an empty card
+    [Fact]
+    public void The_new_hero_window_reads_a_rank_outside_the_table_as_the_nearest_one()
+    {
+        NotFirstGame();
+        Store.SetInt("data_hero_level_1002", 99);
+        LoadMain();
+        LockNewHero.showHeroId = 2;
+        MainUI.ShowWindow<LockNewHero>(ref MainUI.gcom_lockNewHeroUI);
+        Assert.NotEqual("", Text("LockNewHeroUI/txt_des"));
+    }
+
     [Fact]
     public void The_scene_help_shows_its_texts_and_closes_on_a_tap()
     {

@@ -55,6 +55,21 @@ public class RosterScenarioTests
 
     private static bool Enabled(string path) => UiPath.Find(path, false).enabled;
 
+    [PackageTheory("MainHeroUI")]
+    [InlineData(99, 30)]
+    [InlineData(-4, 1)]
+    [InlineData(0, 1)]
+    public void A_damaged_hero_rank_reads_as_the_nearest_rank_of_the_table(int stored, int used)
+    {
+        using var s = SideScreenSession.Start(st => st.SetInt("data_hero_level_1001", stored));
+        var level = InitData.cfg_heroLevelData_list[used];
+        var facts = HeroFacts.Of(1);
+        Assert.Equal(level.Des_english, facts.Description);
+        Assert.Equal(Math.Clamp(level.StarNumber, 0, HeroFacts.StarSlots), facts.Stars);
+        s.Tap("MainUI/btn_hero1");
+        Assert.Equal(level.Des_english, s.Game.GetText("MainHeroUI/txt_des"));
+    }
+
     [PackageFact("SelectHeroUI")]
     public void The_battle_hero_is_centred_shown_in_use_and_another_unlocked_grade_can_take_its_place()
     {
@@ -146,6 +161,25 @@ public class FighterChoiceScenarioTests
 
     private static void StoreSlot(IKeyValueStore store, int slot, int grade, float life) =>
         store.SetString("data_main_info_hero" + slot, slot + "#" + grade + "#" + life.ToString(CultureInfo.InvariantCulture));
+
+    [PackageTheory("MainHeroUI")]
+    [InlineData(29)]
+    [InlineData(12)]
+    [InlineData(1)]
+    public void The_row_opens_with_the_slot_s_fighter_in_view(int grade)
+    {
+        using var s = SideScreenSession.Start(st =>
+        {
+            st.SetInt("data_model_hero_idMax", 30);
+            StoreSlot(st, 3, grade, Full(grade));
+        });
+        OpenSlot(s, 3);
+        var row = (GList)UiPath.Find("MainHeroUI/vir_hero", false);
+        int first = row.GetFirstItemInView();
+        Assert.InRange(grade - 1, first, first + 3);
+        var item = row.GetChildAt(row.ItemIndexToChildIndex(grade - 1)).asCom;
+        Assert.True(UiFind.Get(item, "select").visible);
+    }
 
     [PackageTheory("MainHeroUI")]
     [InlineData(4, 0.5f, 6)]

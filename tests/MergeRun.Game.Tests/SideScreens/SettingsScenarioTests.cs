@@ -88,4 +88,22 @@ public class SettingsScenarioTests
         Assert.Equal(stored, s.Game.Store.GetInt("data_player_guanka"));
         if (stored != 7) Assert.Equal(LanguageManger.OnLanguageChage(92), s.Game.GetText("TipBoxUI/title"));
     }
+
+    [PackageTheory("SetUI")]
+    [InlineData("9999", "12", 12)]
+    [InlineData("0", "5", 5)]
+    [InlineData("12", "3", 3)]
+    public void Each_entry_of_the_level_field_starts_afresh(string first, string second, int stored)
+    {
+        using var s = SideScreenSession.Start(st => st.SetInt("data_player_guanka", 7), Developer);
+        OpenSettings(s);
+        foreach (var typed in new[] { first, second })
+        {
+            s.Tap("SetUI/level");
+            Assert.True(s.Game.TypeText(typed));
+            Assert.True(s.Game.Key("Enter"));
+        }
+        Assert.Equal(stored, s.Game.Store.GetInt("data_player_guanka"));
+        Assert.Equal("", s.Game.GetText("SetUI/level"));
+    }
 }

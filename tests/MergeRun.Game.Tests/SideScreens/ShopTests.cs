@@ -128,13 +128,15 @@ public class ShopScenarioTests
     }
 
     [PackageTheory("ShopUI")]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_guide_offers_grade_three_alone_for_nothing_and_ends_only_when_it_is_placed(bool boardFull)
+    [InlineData(false, 5)]
+    [InlineData(true, 5)]
+    [InlineData(false, 6)]
+    [InlineData(false, 9)]
+    public void The_guide_offers_grade_three_alone_for_nothing_and_ends_only_when_it_is_placed(bool boardFull, int maxUnlocked)
     {
         using var s = SideScreenSession.Start(st =>
         {
-            st.SetInt("data_model_hero_idMax", 5);
+            st.SetInt("data_model_hero_idMax", maxUnlocked);
             st.SetInt("data_shop_buy_guide", 1);
             st.SetInt("data_player_total_diamond", 0);
             if (boardFull) FillBoard(st);

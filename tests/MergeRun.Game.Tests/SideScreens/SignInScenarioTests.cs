@@ -128,4 +128,44 @@ public class SignInScenarioTests
         Assert.Equal(before + pays, Diamonds(s));
         Assert.Equal(after, s.Game.Store.GetString("data_sign_day_times"));
     }
+
+    // a quit while the lent hero is presented must not lose the hero the collect gave
+    [PackageTheory("SevenDayUI")]
+    [InlineData("SevenDayUI/btn_get")]
+    [InlineData("SevenDayUI/btn_ads")]
+    public void The_lent_hero_is_the_battle_hero_from_the_collect_on_even_when_the_game_quits_at_its_window(string collect)
+    {
+        using var s = SideScreenSession.Start(st =>
+        {
+            st.SetString("data_sign_day_times", "1#7");
+            st.SetInt("data_model_hero_idMax", 3);
+            st.SetInt("data_model_hero_id", 3);
+        });
+        OpenSignIn(s);
+        s.Tap(collect);
+        s.Game.RunSeconds(2);
+        Assert.Equal(true, s.Game.IsVisible("SignNewHeroUI/btn_use"));
+        s.Game.Restart();
+        s.Game.RunFrames(2);
+        Assert.Equal(10, s.Game.Store.GetInt("data_model_hero_id"));
+        Assert.Equal(1, s.Game.Store.GetInt("data_model_isSelect"));
+        Assert.StartsWith("10#", s.Game.Store.GetString("data_sign_seed_heroId"));
+    }
+
+    [PackageFact("SevenDayUI")]
+    public void A_window_left_open_over_midnight_offers_the_new_day()
+    {
+        using var s = SideScreenSession.Start();
+        OpenSignIn(s);
+        s.Tap("SevenDayUI/btn_get");
+        Assert.Equal(true, s.Game.IsVisible("SevenDayUI/txt_ok"));
+        s.Game.MoveClock(Day);
+        s.Game.RunFrames(2);
+        Assert.Equal(false, s.Game.IsVisible("SevenDayUI/txt_ok"));
+        int before = Diamonds(s);
+        s.Tap("SevenDayUI/btn_get");
+        Assert.Equal(before + 15, Diamonds(s));
+        Assert.Equal(true, s.Game.IsVisible("SevenDayUI/btn_day1/buy_ok"));
+        Assert.Equal(true, s.Game.IsVisible("SevenDayUI/btn_day2/buy_ok"));
+    }
 }

@@ -77,6 +77,19 @@ public class TaskScenarioTests
         Assert.Equal(order, ((TodayTaskUI)MainUI.gcom_todayTaskUI!).taskShuju.Select(t => t.ID));
     }
 
+    [PackageTheory("TodayTaskUI")]
+    [InlineData("data_today_task_tz", "7#-5", 2, "(0/3)")]
+    [InlineData("data_today_task_not", "0#abc", 4, "(0/2)")]
+    [InlineData("data_today_task_hc", "0#-30", 1, "(0/30)")]
+    public void A_damaged_count_reads_as_nothing_done(string key, string stored, int id, string label)
+    {
+        using var s = SideScreenSession.Start(st => st.SetString(key, stored));
+        OpenFromDrawer(s, "MainUI/btn_task");
+        int row = ((TodayTaskUI)MainUI.gcom_todayTaskUI!).taskShuju.FindIndex(t => t.ID == id);
+        Assert.Equal(label, s.Game.GetText($"TodayTaskUI/vir_list/{row}/txt_bar"));
+        Assert.Equal(0, ((GProgressBar)UiPath.Find($"TodayTaskUI/vir_list/{row}/bar", false)).value);
+    }
+
     [PackageFact("ChengJiuUI")]
     public void Started_achievements_lead_unstarted_ones_follow_by_target_and_a_collected_one_moves_to_the_end_at_once()
     {
@@ -105,5 +118,22 @@ public class TaskScenarioTests
         window.Hide();
         s.Game.RunFrames(1);
         Assert.False(Dot("red_cj"));
+    }
+
+    // grades 2 and 3 both ask for 20 heroes: 3 of 20 is further along than 2 of 20, whatever the IDs say
+    [PackageTheory("ChengJiuUI")]
+    [InlineData(3, 2, new[] { 1, 2 })]
+    [InlineData(2, 3, new[] { 2, 1 })]
+    [InlineData(19, 18, new[] { 1, 2 })]
+    public void Started_achievements_list_by_their_share_done(int gradeTwo, int gradeThree, int[] order)
+    {
+        using var s = SideScreenSession.Start(st =>
+        {
+            st.SetInt("data_hero_hc_number2", gradeTwo);
+            st.SetInt("data_hero_hc_number3", gradeThree);
+        });
+        OpenFromDrawer(s, "MainUI/btn_chengjiu");
+        var ids = ((ChengJiuUI)MainUI.gcom_chengJiuUI!).cjShuju.Select(c => c.ID).Where(id => id is 1 or 2);
+        Assert.Equal(order, ids);
     }
 }

@@ -82,16 +82,19 @@ public sealed unsafe partial class UiRenderer
         int n = Math.Max(1, (int)MathF.Ceiling(Segments * amount));
         float start = origin switch { 1 => 0f, 2 => MathF.PI / 2, 3 => MathF.PI, _ => -MathF.PI / 2 };
         float sweep = MathF.PI * 2 * amount * (clockwise ? 1 : -1);
-        Rlgl.Begin(4); // triangles; the texture is set after Begin, which resets it on a mode change
+        // quads, as every other picture: a change of mode starts a batch entry on the blank texture, so a
+        // picture of the same atlas page drawn next would come out as a white square
         Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(7);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var prev = RadialPoint(start);
         for (int i = 1; i <= n; i++)
         {
             var next = RadialPoint(start + sweep * i / n);
+            // one slice: a quad whose last corner repeats the third
             Vertex(0.5f, 0.5f);
-            if (clockwise) { Vertex(next.X, next.Y); Vertex(prev.X, prev.Y); }
-            else { Vertex(prev.X, prev.Y); Vertex(next.X, next.Y); }
+            if (clockwise) { Vertex(next.X, next.Y); Vertex(prev.X, prev.Y); Vertex(prev.X, prev.Y); }
+            else { Vertex(prev.X, prev.Y); Vertex(next.X, next.Y); Vertex(next.X, next.Y); }
             prev = next;
         }
         Rlgl.End();

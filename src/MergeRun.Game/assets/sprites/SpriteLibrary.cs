@@ -26,6 +26,7 @@ public sealed class SpriteLibrary : IPictureSource
         BattlePainters.Register(list);
         SkinPainters.Register(list);
         ScenePainters.Register(list);
+        EndlessPainters.Register(list);
         foreach (var item in list) items.Add(item.Name, item);
     }
 

@@ -78,7 +78,7 @@ public sealed record ScenePalette(
                 C("#a6e36a"), C("#9a6a44"), C("#6cbf4a"), C("#ffd84a"), C("#a7a29a"), C("#3f9a48"), C("#4f9a3c"),
                 C("#8a5cc8"), C("#ffcf3a")),
             new("Scene3", SceneLook.Desert, C("#f3a55a"), C("#fde7b8"), C("#f8dcaa"), 120, 360,
-                C("#f0c896"), C("#9a6b45"), C("#fff0cc"), Dir(-0.35f, -0.8f, -0.45f), C("#fff4dc"),
+                C("#d8b080"), C("#9a6b45"), C("#f4dcb0"), Dir(-0.35f, -0.8f, -0.45f), C("#fff4dc"),
                 C("#f8e0a4"), C("#c58c52"), C("#e2b26c"), C("#3cb6b0"), C("#d09a62"), C("#5aa85a"), C("#dca868"),
                 C("#c2563a"), C("#f2d35c")),
             new("Scene4", SceneLook.Snow, C("#6d9fd8"), C("#eef6ff"), C("#c8dcf2"), 110, 340,
