@@ -297,6 +297,8 @@ public sealed partial class GameFireUI : Window
             if (!t0.playing) t0.Play();
             return;
         }
+        // the counter keeps up with the badge
+        txt_act.text = n.ToString(CultureInfo.InvariantCulture);
         if (t_number.playing) return;
         n28.visible = true;
         tu_icon.visible = true;
