@@ -12,19 +12,31 @@ namespace MergeRun.Game.Battle;
 /// </summary>
 public sealed class EffectPool : Behaviour
 {
+    /// <summary>Copies of one effect a pool keeps when it was not told how many.</summary>
+    public const int DefaultCopies = 4;
+
     private static EffectPool? _current;
-    private readonly Dictionary<string, Stack<GameObject>> _free = new();
+    private readonly Dictionary<string, Copies> _copies = new();
+
+    // every copy of one effect, asleep or playing, and how many there may be: when all are
+    // playing, the one nearest its end plays again where asked, so a burst of presses makes none
+    private sealed class Copies
+    {
+        public readonly List<PooledEffect> All = new(8);
+        public int Cap = DefaultCopies;
+    }
 
     /// <summary>The pool of the scene now running, made on first use.</summary>
     public static EffectPool Current =>
         _current is { IsDestroyed: false } p ? p : _current = new GameObject("EffectPool").AddComponent<EffectPool>();
 
-    /// <summary>Makes <paramref name="count"/> sleeping copies of the effect at <paramref name="path"/> ahead of need.</summary>
+    /// <summary>Makes <paramref name="count"/> sleeping copies of the effect at <paramref name="path"/>; never more play at once.</summary>
     public void Warm(string path, int count)
     {
         if (!Resources.Has(path)) return;
-        var stack = Free(path);
-        for (int i = stack.Count; i < count; i++) stack.Push(Make(path));
+        var copies = CopiesOf(path);
+        copies.Cap = Math.Max(1, count);
+        while (copies.All.Count < copies.Cap) copies.All.Add(Make(path));
     }
 
     /// <summary>
@@ -34,60 +46,60 @@ public sealed class EffectPool : Behaviour
     public static GameObject? Play(string path, Vector3 position, float scale = 1f, Transform? parent = null, float life = 0f) =>
         Current.Take(path, position, scale, parent, life);
 
+    /// <summary>Copies made of the effect at <paramref name="path"/> so far.</summary>
+    public int CopiesMade(string path) => _copies.TryGetValue(path, out var c) ? c.All.Count : 0;
+
     private GameObject? Take(string path, Vector3 position, float scale, Transform? parent, float life)
     {
         if (!Resources.Has(path)) return null;
-        var stack = Free(path);
-        GameObject? go = null;
-        while (stack.Count > 0 && go == null)
+        var copies = CopiesOf(path);
+        var all = copies.All;
+        // a copy that went with what it was stuck to is forgotten
+        all.RemoveAll(static c => c.IsDestroyed);
+        PooledEffect? pick = null;
+        for (int i = 0; i < all.Count && pick == null; i++)
+            if (!all[i].gameObject.activeSelf) pick = all[i];
+        if (pick == null && all.Count < copies.Cap) all.Add(pick = Make(path));
+        if (pick == null)
         {
-            var candidate = stack.Pop();
-            // a copy that went with what it was stuck to is forgotten
-            if (!candidate.IsDestroyed) go = candidate;
+            pick = all[0];
+            for (int i = 1; i < all.Count; i++)
+                if (all[i].until < pick.until) pick = all[i];
         }
-        go ??= Make(path);
+        var go = pick.gameObject;
+        bool playing = go.activeSelf;
         var t = go.transform;
         t.SetParent(parent, false);
         t.localRotation = Quaternion.Identity;
         t.localScale = new Vector3(scale);
         if (parent != null) t.localPosition = position;
         else t.position = position;
-        var tag = go.GetComponent<PooledEffect>()!;
-        float length = life > 0 ? life : tag.length;
-        tag.until = GameTime.time + length;
+        pick.until = GameTime.time + (life > 0 ? life : pick.length);
         // switched on only once it stands where it plays: the burst sizes itself by its scale
-        go.SetActive(true);
+        if (!playing) go.SetActive(true);
+        else pick.player?.Play();
         return go;
     }
 
-    private GameObject Make(string path)
+    private PooledEffect Make(string path)
     {
         var go = Resources.Instantiate(path);
         var player = go.GetComponent<EffectPlayer>();
         if (player != null) player.autoDestroy = false;
         float length = player?.def.Duration ?? 0f;
-        go.AddComponent<PooledEffect>(p =>
+        var tag = go.AddComponent<PooledEffect>(p =>
         {
-            p.pool = this;
-            p.path = path;
+            p.player = player;
             p.length = length > 0 ? length : 2f;
         });
         go.SetActive(false);
-        return go;
+        return tag;
     }
 
-    internal void Return(PooledEffect fx)
+    private Copies CopiesOf(string path)
     {
-        var go = fx.gameObject;
-        go.SetActive(false);
-        go.transform.SetParent(null, false);
-        Free(fx.path).Push(go);
-    }
-
-    private Stack<GameObject> Free(string path)
-    {
-        if (!_free.TryGetValue(path, out var stack)) _free[path] = stack = new Stack<GameObject>(4);
-        return stack;
+        if (!_copies.TryGetValue(path, out var c)) _copies[path] = c = new Copies();
+        return c;
     }
 
     protected override void OnDestroy()
@@ -96,18 +108,18 @@ public sealed class EffectPool : Behaviour
     }
 }
 
-/// <summary>A copy of a pooled effect: it goes back to sleep in its pool once its time is over.</summary>
+/// <summary>A copy of a pooled effect: it goes back to sleep once its time is over.</summary>
 public sealed class PooledEffect : Behaviour
 {
-    internal EffectPool pool = null!;
-    internal string path = "";
+    internal EffectPlayer? player;
     internal float length = 2f;
     internal float until;
 
     protected override void Update()
     {
         if (GameTime.time < until) return;
-        if (pool.IsDestroyed) GameObject.Destroy(gameObject);
-        else pool.Return(this);
+        gameObject.SetActive(false);
+        // back at the top, so it never goes with what it was stuck to
+        transform.SetParent(null, false);
     }
 }

@@ -191,8 +191,8 @@ public partial class PlayerController
     {
         LevelSound.Warm();
         var pool = EffectPool.Current;
-        pool.Warm(Boot.GameBoot.SmallPiecesOf(scene), 12);
-        pool.Warm(DiMianItem.PiecesPath, 2);
+        pool.Warm(Boot.GameBoot.SmallPiecesOf(scene), 16);
+        pool.Warm(DiMianItem.PiecesPath, 4);
         pool.Warm(DashTrail, 6);
         pool.Warm(DiRenItem.HitEffect, 2);
         pool.Warm(EnemyDeathEffect, 3);
