@@ -5,7 +5,7 @@ using MergeRun.Game.State;
 namespace MergeRun.Game.MainScreen;
 
 // A game left open over midnight gets the new day's reset as a start on that day would, and the
-// open task list and the red dots show it at once.
+// open task list, the red dots and the endless entries show it at once.
 public partial class MainUI
 {
     private const long DaySeconds = 86400;
@@ -36,5 +36,6 @@ public partial class MainUI
         PlayerDefaults.OnNewDay();
         if (gcom_todayTaskUI is TaskListWindow { isShowing: true } tasks) tasks.Refresh();
         OnSetRedPoint();
+        OnLiLianSuo();
     }
 }

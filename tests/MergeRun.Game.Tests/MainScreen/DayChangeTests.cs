@@ -16,7 +16,9 @@ public class DayChangeTests : MainScreenTest
         Store.SetString(TimeManger.LoginDayKey, today);
         Store.SetString("data_today_task_hc", "1#31");   // claimed
         Store.SetString("data_today_task_ads", "0#9");   // waiting to be collected: a red dot
+        Store.SetInt("data_wujing_enter_number", 1);
         var main = LoadMain();
+        Assert.Equal("1", Text("MainUI/btn_lilian/number"));
         Store.SetInt("data_bonus_ok", 1);
         Store.SetInt("data_diamond_add_number", 0);
         Store.SetString("data_max_lift_check", "4#" + TimeManger.GetWeekDay());
@@ -40,6 +42,7 @@ public class DayChangeTests : MainScreenTest
         Assert.Equal("0#" + TimeManger.GetWeekDay(), Store.GetString("data_max_lift_check"));
         Assert.DoesNotContain(tasks.taskShuju, t => t.sort < 0);
         Assert.False(Shown("MainUI/com_set/red_task"));
+        Assert.Equal("5", Text("MainUI/btn_lilian/number"));
         Assert.Single(Logged, l => l.Contains(MergeRun.Game.State.PlayerDefaults.DailyResetLog, StringComparison.Ordinal));
         Assert.Same(main, MainUI.instance);
 
@@ -47,5 +50,26 @@ public class DayChangeTests : MainScreenTest
         Store.SetString("data_today_task_hc", "1#30");
         Seconds(3f);
         Assert.Equal("1#30", Store.GetString("data_today_task_hc"));
+    }
+
+    // clock moves while open (hours from local 10:00) and how many daily resets they bring
+    [Theory]
+    [InlineData(new[] { 13.9 }, 0)]
+    [InlineData(new[] { 14.1 }, 1)]
+    [InlineData(new[] { -24.0 }, 0)]            // back a day: that day had its reset
+    [InlineData(new[] { 14.1, -24.0, 24.0 }, 1)] // back and forth over midnight: one reset for the day
+    [InlineData(new[] { 14.1, 24.0 }, 2)]        // two midnights, two days
+    [InlineData(new[] { 24.0 * 30 }, 1)]
+    public void Each_new_day_gets_exactly_one_reset_whatever_the_clock_does(double[] hours, int resets)
+    {
+        string today = TimeManger.OnGetActionTime().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Store.SetString("data_login_time", today);
+        LoadMain();
+        foreach (double h in hours)
+        {
+            MoveClock(h * 3600);
+            Seconds(1.1f);
+        }
+        Assert.Equal(resets, Logged.Count(l => l.Contains(MergeRun.Game.State.PlayerDefaults.DailyResetLog, StringComparison.Ordinal)));
     }
 }
