@@ -24,8 +24,8 @@ public partial class MainUI
         if (second == _dayCheckedSecond) return;
         _dayCheckedSecond = second;
         long now = TimeManger.GetLocalSeconds();
-        if (now - _dayStart is >= 0 and < DaySeconds) return;
         bool first = _dayStart == long.MinValue;
+        if (!first && now - _dayStart is >= 0 and < DaySeconds) return;
         _dayStart = now - (now % DaySeconds + DaySeconds) % DaySeconds;
         if (!first) OnNewDay();
     }
