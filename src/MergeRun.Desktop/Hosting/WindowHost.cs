@@ -235,6 +235,8 @@ public sealed class WindowHost : IDisposable
             _pendingShot = null;
         }
         Raylib.EndDrawing();
+        // the 3D views' new pictures, drawn outside the window's frame, are shown from the next one
+        _bridge3D?.RenderQueued();
     }
 
     /// <summary>Shows a message the game cannot go on from, until the player closes the window.</summary>
