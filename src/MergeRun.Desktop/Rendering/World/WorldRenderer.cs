@@ -27,6 +27,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly ParticleDrawer _particles;
     private readonly ParticleBatch _batch = new();
     private readonly ModelBaker _baker = new();
+    private readonly StillBatches _still;
     private readonly LitShader _bakedShader = new(baked: true);
     private Material _bakedMaterial;
     private double _now;
@@ -40,6 +41,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         _drawer = drawer;
         _particles = particles;
+        _still = new StillBatches(_baker);
         _bakedMaterial = Raylib.LoadMaterialDefault();
         if (_bakedShader.Ok) _bakedMaterial.Shader = _bakedShader.Shader;
         else Log.Warn("3D: the baked-model shader did not compile; the world is drawn part by part");
@@ -55,6 +57,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     public int DrawnModels { get; private set; }
     public int DrawnEmitters { get; private set; }
 
+    /// <summary>Merged stretches of still track drawn in the last frame.</summary>
+    public int DrawnStretches => _still.DrawnStretches;
+
     public void Draw()
     {
         DrawnModels = DrawnEmitters = 0;
@@ -65,7 +70,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         var h = Raylib.GetRenderHeight();
         if (w <= 0 || h <= 0) return;
 
-        DrawSky(env, w, h);
+        if (!Skip.Contains("sky")) DrawSky(env, w, h);
+        if (Skip.Contains("all")) return;
         var t = cam.transform;
         var pos = t.position;
         var camera = new Camera3D(pos, pos + t.forward, t.up, cam.fieldOfView,
@@ -110,24 +116,53 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
+    private static readonly string Skip = Environment.GetEnvironmentVariable("MERGERUN_WORLD_SKIP") ?? "";
     private void DrawModels(Vector3 eye, float reach)
     {
+        var merging = Bake && _bakedShader.Ok;
+        _still.BeginFrame();
         var all = ModelRenderer.All;
         for (var i = 0; i < all.Count; i++)
         {
             var r = all[i];
             if (!r.visible || r.model is not { } def || HeldByUi(r.transform)) continue;
-            var world = r.transform.LocalToWorld;
+            _still.Track(r, def, r.transform.LocalToWorld);
+        }
+        if (merging)
+        {
+            _still.Settle(_bakeUntil);
+            _bakedMaterial.Maps[0].Color = Color.White;
+            // the merged track first: the see-through parts drawn after it blend over it
+            if (!Skip.Contains("solid")) _still.Draw(_volume, eye, reach, _bakedMaterial, clear: false);
+        }
+        var frame = _still.Frame;
+        for (var i = 0; i < frame.Count; i++)
+        {
+            var e = frame[i];
+            var r = e.R;
+            var def = e.Def;
+            ref readonly var world = ref e.World;
+            if (merging && e.Merged)
+            {
+                if (_still.RestOf(e) is { } rest && InView(_volume, eye, world, reach, def))
+                {
+                    _drawer.Draw(rest, ModelPose.Idle, GameTime.time, world);
+                    DrawnModels++;
+                }
+                continue;
+            }
+            if (Skip.Contains("alone")) continue;
             if (!InView(_volume, eye, world, reach, def)) continue;
             var (pose, time) = PoseOf(r);
             _drawer.Tint = r.tint;
             // figures get a soft shadow at their feet so they sit on the tiles
             if (ModelPose.IsFigure(def) && ViewFraming.StandsOnGround(r)) _drawer.DrawShadow(world, ViewFraming.ShadowRadius(def));
-            if (Bake && _bakedShader.Ok) DrawBaked(def, pose, time, world, r.tint, FarAtRest(def, pose, eye, world.Translation));
+            if (merging) DrawBaked(def, pose, time, world, r.tint, FarAtRest(def, pose, eye, world.Translation));
             else _drawer.Draw(def, pose, time, world);
             DrawnModels++;
         }
         _drawer.Tint = Color32.White;
+        if (merging && !Skip.Contains("clear")) _still.Draw(_volume, eye, reach, _bakedMaterial, clear: true);
     }
 
     /// <summary>Beyond this many units from the camera a resting figure is drawn as one merged mesh.</summary>
@@ -194,6 +229,7 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        _still.Dispose();
         _baker.Dispose();
         _bakedShader.Dispose();
     }
