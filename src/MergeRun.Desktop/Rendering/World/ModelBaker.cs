@@ -13,7 +13,12 @@ internal sealed class BakedModel
     public bool HasMesh;
     public ModelDef? Rest;
     public double LastDrawn;
+    /// <summary>The parts merged by the group they move with, drawn one call a group; see-through groups after the solid ones.</summary>
+    public PosedGroup[]? Groups;
 }
+
+/// <summary>The parts of a model that move together, merged at rest; <see cref="Part"/> is one of them, whose offset places the mesh.</summary>
+internal readonly record struct PosedGroup(Mesh Mesh, int Part, bool Clear);
 
 /// <summary>
 /// Merges the still parts of track art into one mesh per model (one draw call instead of one per
@@ -27,6 +32,7 @@ internal sealed unsafe class ModelBaker : IDisposable
     private readonly PrimitiveMeshes _shapes = new();
     private readonly Dictionary<ModelDef, BakedModel> _baked = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ModelDef, BakedModel> _atRest = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ModelDef, BakedModel> _posed = new(ReferenceEqualityComparer.Instance);
     private readonly List<ModelDef> _gone = new();
     private double _lastSweep;
     private readonly Dictionary<int, (Vector3[], Vector3[], int[])> _welded = new();
@@ -34,7 +40,7 @@ internal sealed unsafe class ModelBaker : IDisposable
     // track art is seen from tens of units away: coarser rounds are enough
     private const MeshDetail Detail = MeshDetail.Coarse;
 
-    public int Count => _baked.Count + _atRest.Count;
+    public int Count => _baked.Count + _atRest.Count + _posed.Count;
 
     /// <summary>The baked form of a model; null when it is not baked yet and <paramref name="mayBake"/> is off.</summary>
     public BakedModel? Get(ModelDef def, double now, bool mayBake) => Get(_baked, def, now, mayBake, atRest: false);
@@ -61,6 +67,7 @@ internal sealed unsafe class ModelBaker : IDisposable
         _lastSweep = now;
         Sweep(_baked, now);
         Sweep(_atRest, now);
+        Sweep(_posed, now);
     }
 
     private void Sweep(Dictionary<ModelDef, BakedModel> cache, double now)
@@ -69,9 +76,64 @@ internal sealed unsafe class ModelBaker : IDisposable
             if (now - b.LastDrawn > IdleSeconds) _gone.Add(def);
         foreach (var def in _gone)
         {
-            if (cache.Remove(def, out var b) && b.HasMesh) Raylib.UnloadMesh(b.Mesh);
+            if (!cache.Remove(def, out var b)) continue;
+            if (b.HasMesh) Raylib.UnloadMesh(b.Mesh);
+            foreach (var g in b.Groups ?? []) Raylib.UnloadMesh(g.Mesh);
         }
         _gone.Clear();
+    }
+
+    /// <summary>A model merged by the groups its parts move with: a few calls for a posed figure or a spinning trap.</summary>
+    public BakedModel? GetPosed(ModelDef def, double now, bool mayBake)
+    {
+        if (!_posed.TryGetValue(def, out var b))
+        {
+            if (!mayBake) return null;
+            b = BakePosed(def);
+            _posed[def] = b;
+        }
+        b.LastDrawn = now;
+        return b;
+    }
+
+    private BakedModel BakePosed(ModelDef def)
+    {
+        var byGroup = new SortedDictionary<int, List<ModelPart>>();
+        var first = new Dictionary<int, int>();
+        for (var i = 0; i < def.Parts.Count; i++)
+        {
+            var p = def.Parts[i];
+            if (p.Color.A == 0) continue;
+            // solid groups first, see-through ones after them
+            var key = ModelPose.GroupOf(def, i) + (p.Color.A < 255 ? 100 : 0);
+            if (!byGroup.TryGetValue(key, out var list)) byGroup[key] = list = new List<ModelPart>();
+            list.Add(p);
+            first.TryAdd(key, i);
+        }
+        var groups = new List<PosedGroup>();
+        foreach (var (key, parts) in byGroup)
+            if (MeshOf(PiecesOf(parts.ToArray())) is { } mesh) groups.Add(new PosedGroup(mesh, first[key], key >= 100));
+        return new BakedModel { Groups = groups.ToArray() };
+    }
+
+    private Mesh? MeshOf(List<(Primitive Shape, Matrix4x4 M, Color32 C, bool Glow)> pieces)
+    {
+        var count = 0;
+        foreach (var p in pieces) count += TriangleVertices(p.Shape);
+        if (count == 0) return null;
+        var mesh = new Mesh
+        {
+            VertexCount = count,
+            TriangleCount = count / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(count * 4)),
+        };
+        var at = 0;
+        foreach (var p in pieces) at = Append(ref mesh, at, p.Shape, p.M, p.C, p.Glow);
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
     }
 
     private BakedModel Bake(ModelDef def, bool atRest)
@@ -243,9 +305,13 @@ internal sealed unsafe class ModelBaker : IDisposable
 
     public void Dispose()
     {
-        foreach (var b in _baked.Values.Concat(_atRest.Values))
+        foreach (var b in _baked.Values.Concat(_atRest.Values).Concat(_posed.Values))
+        {
             if (b.HasMesh) Raylib.UnloadMesh(b.Mesh);
+            foreach (var g in b.Groups ?? []) Raylib.UnloadMesh(g.Mesh);
+        }
         _baked.Clear();
+        _posed.Clear();
         _atRest.Clear();
         _shapes.Dispose();
     }

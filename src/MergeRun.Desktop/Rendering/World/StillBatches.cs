@@ -72,8 +72,6 @@ internal sealed unsafe class StillBatches : IDisposable
     private readonly MeshWriter _solid = new(), _clear = new();
     private readonly List<ModelRenderer> _gone = new();
     private long _frameNo;
-    private int _builds;
-    private static readonly bool Debug = Environment.GetEnvironmentVariable("MERGERUN_WORLD_DEBUG") == "1";
 
     public StillBatches(ModelBaker baker) => _baker = baker;
 
@@ -131,21 +129,9 @@ internal sealed unsafe class StillBatches : IDisposable
         }
         foreach (var r in _gone) _entries.Remove(r);
         _gone.Clear();
-        if (Debug && _frameNo % 120 == 0)
-        {
-            int merged = 0, mergeable = 0, verts = 0;
-            foreach (var (_, e) in _entries) { if (e.Merged) merged++; if (e.Mergeable) mergeable++; }
-            foreach (var (_, st) in _stretches) foreach (var m in st.Solid[0].Concat(st.Clear[0])) verts += m.Mesh.VertexCount;
-            Console.Error.WriteLine($"DBG entries={_entries.Count} mergeable={mergeable} merged={merged} stretches={_stretches.Count} drawn={DrawnStretches} tris={DrawnTriangles} builds={_builds} verts={verts}");
-            var figs = new Dictionary<string, int>();
-            foreach (var e in _frame) if (!e.Merged) { var k = e.Def.Name + (e.Mergeable ? "+" : "-") + e.Moved; figs[k] = figs.GetValueOrDefault(k) + 1; }
- if (_frameNo == 240) foreach (var g in _entries.Values.GroupBy(e => e.Def)) Console.Error.WriteLine($"DBG def {g.Key.Name} n={g.Count()} parts={g.Key.Parts.Count} verts={ShapeOf(g.Key).Vertices} clear={ShapeOf(g.Key).Clear.Length} rest={ShapeOf(g.Key).Rest?.Parts.Count} restshapes={string.Join(",", ShapeOf(g.Key).Rest?.Parts.Select(p => p.Shape + ":" + p.Color.A) ?? [])}");
-            Console.Error.WriteLine("DBG alone: " + string.Join(", ", figs.Select(kv => kv.Key + "=" + kv.Value)));
-        }
         foreach (var (_, s) in _stretches)
         {
             if (!s.Dirty) continue;
-            _builds++;
             if (System.Diagnostics.Stopwatch.GetTimestamp() > until) break;
             Build(s);
         }

@@ -70,8 +70,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         var h = Raylib.GetRenderHeight();
         if (w <= 0 || h <= 0) return;
 
-        if (!Skip.Contains("sky")) DrawSky(env, w, h);
-        if (Skip.Contains("all")) return;
+        DrawSky(env, w, h);
         var t = cam.transform;
         var pos = t.position;
         var camera = new Camera3D(pos, pos + t.forward, t.up, cam.fieldOfView,
@@ -116,7 +115,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    private static readonly string Skip = Environment.GetEnvironmentVariable("MERGERUN_WORLD_SKIP") ?? "";
     private void DrawModels(Vector3 eye, float reach)
     {
         var merging = Bake && _bakedShader.Ok;
@@ -133,7 +131,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             _still.Settle(_bakeUntil);
             _bakedMaterial.Maps[0].Color = Color.White;
             // the merged track first: the see-through parts drawn after it blend over it
-            if (!Skip.Contains("solid")) _still.Draw(_volume, eye, reach, _bakedMaterial, clear: false);
+            _still.Draw(_volume, eye, reach, _bakedMaterial, clear: false);
         }
         var frame = _still.Frame;
         for (var i = 0; i < frame.Count; i++)
@@ -151,7 +149,6 @@ public sealed unsafe class WorldRenderer : IDisposable
                 }
                 continue;
             }
-            if (Skip.Contains("alone")) continue;
             if (!InView(_volume, eye, world, reach, def)) continue;
             var (pose, time) = PoseOf(r);
             _drawer.Tint = r.tint;
@@ -162,7 +159,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             DrawnModels++;
         }
         _drawer.Tint = Color32.White;
-        if (merging && !Skip.Contains("clear")) _still.Draw(_volume, eye, reach, _bakedMaterial, clear: true);
+        if (merging) _still.Draw(_volume, eye, reach, _bakedMaterial, clear: true);
     }
 
     /// <summary>Beyond this many units from the camera a resting figure is drawn as one merged mesh.</summary>
@@ -177,19 +174,55 @@ public sealed unsafe class WorldRenderer : IDisposable
         // merging costs a few milliseconds a model: a new scene's models are merged over its
         // first frames and drawn part by part until then, so its first frame comes quickly
         var mayBake = System.Diagnostics.Stopwatch.GetTimestamp() < _bakeUntil;
-        var baked = farAtRest ? _baker.GetAtRest(def, _now, mayBake) : _baker.Get(def, _now, mayBake);
-        if (baked == null)
+        if (farAtRest)
         {
-            _drawer.Draw(def, pose, time, world);
+            var baked = _baker.GetAtRest(def, _now, mayBake);
+            if (baked == null)
+            {
+                _drawer.Draw(def, pose, time, world);
+                return;
+            }
+            if (baked.HasMesh)
+            {
+                _bakedMaterial.Maps[0].Color = new Color(tint.R, tint.G, tint.B, tint.A);
+                // raylib reads matrices column-major: System.Numerics rows become its columns
+                Raylib.DrawMesh(baked.Mesh, _bakedMaterial, Matrix4x4.Transpose(world));
+            }
+            if (baked.Rest != null) _drawer.Draw(baked.Rest, pose, time, world);
             return;
         }
-        if (baked.HasMesh)
+        // a see-through tint is the drawer's: it sorts the parts into its two passes
+        if (tint.A == 255 && _baker.GetPosed(def, _now, mayBake) is { Groups: { } groups } && DrawPosed(groups, def, pose, time, world, tint)) return;
+        _drawer.Draw(def, pose, time, world);
+    }
+
+    private PartOffset[] _offsets = new PartOffset[64];
+
+    // one call per group of parts that move together, each placed by its group's offset
+    private bool DrawPosed(PosedGroup[] groups, ModelDef def, int pose, float time, in Matrix4x4 world, Color32 tint)
+    {
+        var n = def.Parts.Count;
+        if (n == 0) return true;
+        if (_offsets.Length < n) _offsets = new PartOffset[Math.Max(n, _offsets.Length * 2)];
+        var offsets = _offsets.AsSpan(0, n);
+        ModelPose.Evaluate(def, pose, time, offsets);
+        // a flash lightens every colour towards white: the drawer does that part by part
+        if (offsets[0].Flash > 0f || MathF.Abs(world.GetDeterminant()) < 1e-12f) return false;
+        _bakedMaterial.Maps[0].Color = new Color(tint.R, tint.G, tint.B, tint.A);
+        var clear = false;
+        foreach (var g in groups)
         {
-            _bakedMaterial.Maps[0].Color = new Color(tint.R, tint.G, tint.B, tint.A);
-            // raylib reads matrices column-major: System.Numerics rows become its columns
-            Raylib.DrawMesh(baked.Mesh, _bakedMaterial, Matrix4x4.Transpose(world));
+            if (g.Clear)
+            {
+                if (!clear) Rlgl.DisableDepthMask();
+                clear = true;
+            }
+            var m = offsets[g.Part].ToMatrix() * world;
+            if (MathF.Abs(m.GetDeterminant()) < 1e-12f) continue;
+            Raylib.DrawMesh(g.Mesh, _bakedMaterial, Matrix4x4.Transpose(m));
         }
-        if (baked.Rest != null) _drawer.Draw(baked.Rest, pose, time, world);
+        if (clear) Rlgl.EnableDepthMask();
+        return true;
     }
 
     private void DrawEmitters(Camera3D camera, Vector3 eye, float reach)
