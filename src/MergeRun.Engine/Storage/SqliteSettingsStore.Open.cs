@@ -8,6 +8,23 @@ namespace MergeRun.Engine.Storage;
 public sealed partial class SqliteSettingsStore
 {
     private const string NotSavedMessage = "Your save could not be opened, so progress in this session will not be saved.";
+    private const string DiskFullMessage = "There is no room left on the disk for your save, so progress in this session will not be saved. Free some space and start again.";
+
+    // A full disk shows as "disk I/O error" while the journal is made; tell the player the cause
+    // rather than suggest a damaged save.
+    private static bool DiskIsFull(string path, Exception e)
+    {
+        if (e is SqliteException { SqliteErrorCode: 13 }) return true;
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            return folder != null && new DriveInfo(folder).AvailableFreeSpace < 64 * 1024;
+        }
+        catch (Exception probe) when (probe is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
 
     private SqliteSettingsStore(string path, SettingsDatabase? database, List<StoredValue> rows,
         StoreOpenReport report, SqliteSettingsStoreOptions options)
@@ -75,7 +92,8 @@ public sealed partial class SqliteSettingsStore
             database?.Dispose();
             database = null;
             rows.Clear();
-            report = new StoreOpenReport(StoreOpenOutcome.NotSaved, null, NotSavedMessage, $"{path}: {e.Message}");
+            report = new StoreOpenReport(StoreOpenOutcome.NotSaved, null,
+                DiskIsFull(path, e) ? DiskFullMessage : NotSavedMessage, $"{path}: {e.Message}");
         }
 
         var store = new SqliteSettingsStore(path, database, rows, report, options);

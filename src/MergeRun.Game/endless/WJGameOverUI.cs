@@ -33,9 +33,12 @@ public sealed class WJGameOverUI : Window
 
     // what this run earned, taken when the results show: the run's scene goes when the player leaves
     private int _distance, _gold, _diamonds;
-    private float _seconds;
+    private float _seconds, _startTime;
     private bool _paid;
     private float _rowY, _rowStep;
+
+    /// <summary>The seconds away from the board, from the run's start to leaving these results: the board earned meanwhile.</summary>
+    public float RunSeconds => _seconds;
 
     protected override void OnInit()
     {
@@ -67,7 +70,8 @@ public sealed class WJGameOverUI : Window
         _distance = Math.Max(0, run?.speed_number ?? 0);
         _gold = Math.Max(0, run?.gold_number ?? 0);
         _diamonds = Math.Max(0, run?.diamond_number ?? 0);
-        _seconds = run != null ? Math.Max(0, GameTime.time - run.startTime) : 0;
+        _startTime = run?.startTime ?? GameTime.time;
+        _seconds = 0;
         _paid = false;
         btn_get.enabled = true;
         btn_ads.enabled = true;
@@ -134,6 +138,8 @@ public sealed class WJGameOverUI : Window
     // Paid first, then back to the main screen, which shows the new totals when it starts.
     private void Leave()
     {
+        // the time on these results (an advertisement to double included) was away from the board too
+        _seconds = Math.Max(0, GameTime.time - _startTime);
         MergeRun.Game.Battle.LevelReturn.LoadMain();
         MergeRun.Game.Battle.LevelReturn.ShowMainComponent();
         Hide();

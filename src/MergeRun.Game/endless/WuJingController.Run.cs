@@ -62,6 +62,7 @@ public sealed partial class WuJingController
                 item.OnEffects((int)_hero.play_attack);
             OnRefreshShow();
             OnSceneMap();
+            KeepSceneryAhead();
             ReleaseBehind();
         }
     }

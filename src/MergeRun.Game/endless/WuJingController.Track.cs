@@ -6,6 +6,7 @@ using MergeRun.Engine.Rendering;
 using MergeRun.Game.Battle;
 using MergeRun.Game.Config;
 using MergeRun.Game.Core;
+using MergeRun.Game.Endless.Prefabs;
 using MergeRun.Game.MainScreen;
 
 namespace MergeRun.Game.Endless;
@@ -17,6 +18,8 @@ public sealed partial class WuJingController
     /// <summary>Tiles kept behind the hero; older ground, items and scenery are let go.</summary>
     public const int KeepBehind = 12;
     public const float ShowDistance = 200f, FirstShowDistance = 500f;
+    /// <summary>How far ahead of the hero the scenery always reaches: as far as tiles are shown.</summary>
+    public const float SceneryAhead = ShowDistance;
     public const string SegmentPath = "scenes/wujing", GroupPath = "scenes/di_group";
     public static readonly Vector3 FirstSegmentAt = new(0, -3.5f, 0);
     public static readonly Vector3 GroupJoin = new(0, 0, 3.5f);
@@ -41,7 +44,6 @@ public sealed partial class WuJingController
     private readonly Queue<int> _itemTiles = new();
     private readonly List<GroupEntry> _groups = new();
     private readonly List<ItemEntry> _items = new();
-    private Vector3 _nextStageAt;
 
     /// <summary>The tile of an index, or null when it is not laid yet or already let go.</summary>
     public GameObject? TileAt(int index) => total_list[index];
@@ -61,7 +63,6 @@ public sealed partial class WuJingController
         total_list.Clear();
         big_Seq.Clear();
         _groupFirst.Clear();
-        _nextStageAt = Vector3.Zero;
         level_wujing = "";
         if (MainUI.instance != null) MainUI.instance.level_wujing = "";
         StartGeneration(0f);
@@ -106,7 +107,6 @@ public sealed partial class WuJingController
             if (go.IsDestroyed) break;
             group.Collect();
             foreach (var tile in group.tiles) total_list.Add(tile);
-            _nextStageAt = group.endPoint - GroupJoin;
             var row = PosLayout.FindRow(entry.Kind, entry.Id);
             if (row != null && PosLayout.TryParseItems(row, _items, out _))
             {
@@ -221,16 +221,38 @@ public sealed partial class WuJingController
     {
         if (_generating || speed_number + ExtendAhead < total_list.Count) return;
         _level += 1;
+        // stages and segments differ in length: a segment comes with a stage unless the scenery is
+        // already a segment ahead of what the player can see, so it neither runs out nor piles up
+        if (SceneryEnd() > HeroZ() - SceneryAhead - NightModels.SegmentLength) AddSegment();
+        StartGeneration(0.3f);
+    }
+
+    /// <summary>The scenery reaches as far ahead of the hero as the track is shown, whatever the stages' lengths.</summary>
+    private void KeepSceneryAhead()
+    {
+        while (SceneryEnd() > HeroZ() - SceneryAhead) AddSegment();
+    }
+
+    // The next segment of the sequence 1, 2, 3, 2, 3, ..., joined to the end of the last one.
+    private void AddSegment()
+    {
         addScene = addScene switch { 1 => 2, 2 => 3, _ => 2 };
-        var last = scene_list.Count > 0 ? scene_list[^1] : null;
-        var at = last?.GetComponent<WJEndPos>()?.endPos is { } end ? end.transform.position : FirstSegmentAt;
-        // the scenery never starts behind the stage it goes with, however the lengths drift
-        if (at.Z > _nextStageAt.Z) at = new Vector3(at.X, at.Y, _nextStageAt.Z);
+        var at = SceneryEndPoint();
         scene_wujing = Resources.Instantiate(SegmentPath + addScene);
         scene_wujing.transform.position = at;
         scene_list.Add(scene_wujing);
-        StartGeneration(0.3f);
     }
+
+    private Vector3 SceneryEndPoint()
+    {
+        var last = scene_list.Count > 0 ? scene_list[^1] : null;
+        return last?.GetComponent<WJEndPos>()?.endPos is { } end ? end.transform.position : FirstSegmentAt;
+    }
+
+    private float SceneryEnd() => SceneryEndPoint().Z;
+
+    // where the hero stands on the track (a combo's glide is on its way there)
+    private float HeroZ() => TileAt(speed_number) is { } tile ? tile.transform.position.Z : 0f;
 
     // The run never ends, so what lies far behind is let go: it can never be seen again.
     private void ReleaseBehind()

@@ -228,6 +228,7 @@ public sealed partial class WuJingController : Behaviour, IRunProbe, IReviveTarg
         if (_wjEnemyData != null && _wjEnemyData.enemy_pos == speed_number && _hero != null)
             _wjEnemyData.OnEffects((int)_hero.play_attack);
         OnLookAt();
+        KeepSceneryAhead();
         ReleaseBehind();
     }
 

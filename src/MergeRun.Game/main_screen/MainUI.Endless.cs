@@ -77,11 +77,14 @@ public partial class MainUI
     }
 
     /// <summary>
-    /// Credits the board's income for the seconds of a run once the main screen is up again:
-    /// the results load "Main" and the new controller finds its children on its first frame.
+    /// Credits the board's income for the seconds of a run: stored at once, as the run's own reward
+    /// is, so a quit on the way back loses nothing; the main screen shows it once it is up again
+    /// (the results load "Main" and the new controller finds its children on its first frame).
     /// </summary>
     public static void CreditAwayTime(float seconds)
     {
+        var earned = AwayGold(seconds);
+        if (earned.Sign > 0) Prefs.SetString(PlayerDataInfo.data_player_total_gold, (ReadGold() + earned).ToString());
         int entry = WuJingController.entryCount;
         int tries = 0;
         void Try()
@@ -89,7 +92,8 @@ public partial class MainUI
             if (entry != WuJingController.entryCount || SceneManager.ActiveSceneName != Boot.GameBoot.MainScene) return;
             if (instance is { _childrenFound: true } live)
             {
-                live.OnGetTotalTime(2, seconds);
+                // the rest of the way back: the counters, the offline mark, the guide; the gold is in already
+                live.OnGetTotalTime(2, 0);
                 return;
             }
             if (++tries < 100) GTween.DelayedCall(0.02f).OnComplete(Try);

@@ -228,16 +228,21 @@ public partial class MainUI
 
     // ---- back from a level ----------------------------------------------------------------
 
+    /// <summary>The board's income for the whole seconds spent away in a level or a run.</summary>
+    public static BigNum AwayGold(float useTime)
+    {
+        int multiplier = PlayerDataInfo.COUNT_DATA_BEILV > 1 ? 2 : 1;
+        BigNum.TryParse(Prefs.GetString(PlayerDataInfo.data_shouyi_money), out var perSecond);
+        var earned = perSecond * new BigNum(multiplier) * new BigNum((long)MathF.Floor(Math.Max(0, useTime)));
+        return earned.Sign <= 0 ? BigNum.Zero : earned;
+    }
+
     /// <summary>Back from a level or an endless run: the board's income for the whole seconds spent away.</summary>
     public void OnGetTotalTime(int index, float useTime)
     {
         OnLiLianSuo();
         txt_level.text = Prefs.GetInt(PlayerDataInfo.data_player_guanka).ToString(CultureInfo.InvariantCulture);
-        int multiplier = PlayerDataInfo.COUNT_DATA_BEILV > 1 ? 2 : 1;
-        BigNum.TryParse(Prefs.GetString(PlayerDataInfo.data_shouyi_money), out var perSecond);
-        var earned = perSecond * new BigNum(multiplier) * new BigNum((long)MathF.Floor(Math.Max(0, useTime)));
-        if (earned.Sign <= 0) earned = BigNum.Zero;
-        AddGold(earned);
+        AddGold(AwayGold(useTime));
         TimeManger.OnResetOfflineTime();
         // the UI clock, not this controller: the scene of this controller may be gone by then
         GTween.DelayedCall(15f).OnComplete(HideOfferAfterReturn);

@@ -119,7 +119,8 @@ public sealed partial class MainHeroUI : Window
             return;
         }
         int slot = main_hero_pos;
-        float life = MainUI.CarriedLife(slot, show_heroId);
+        // a share of life is never more than all of it, even from a damaged slot record
+        float life = Math.Min(MainUI.CarriedLife(slot, show_heroId), MainUI.FullLife(show_heroId));
         MainUI.StoreSlot(slot, show_heroId, life);
         // the guide moves on only once a hero really went in
         OnGuideHeroUsed();

@@ -8,6 +8,8 @@ namespace MergeRun.Game.Screens;
 /// <summary>One row of the daily tasks or the achievements: progress, target and the collect button.</summary>
 internal static class TaskRow
 {
+    private const float DescriptionSize = 34, TaskDescriptionSize = 42;
+
     /// <summary>A ratio for ranking and the bar: 0 for a target of 0 or less, never above 1.</summary>
     public static double Progress(int count, int target) =>
         target <= 0 ? (count > 0 ? 1 : 0) : Math.Clamp(count / (double)target, 0, 1);
@@ -22,6 +24,8 @@ internal static class TaskRow
         titleText.text = title ?? "";
         // a daily task has no name: its description takes the name's line and the one below
         des.y = title != null ? titleText.y + 60 : titleText.y + 14;
+        // and is written a size larger, since nothing else stands on those lines
+        if (des is GTextField field) field.fontSize = title != null ? DescriptionSize : TaskDescriptionSize;
         des.text = description;
         var get = UiFind.Get<GButton>(item, "btn_get");
         UiFind.Get(get, "n4").text = LanguageManger.OnLanguageChage(16);

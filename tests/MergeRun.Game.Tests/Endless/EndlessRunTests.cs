@@ -315,3 +315,40 @@ public class EndlessLongRunTests : EndlessTest
         }
     }
 }
+
+public class EndlessSceneryTests : EndlessTest
+{
+    [Theory]
+    [InlineData(99)]
+    [InlineData(7)]
+    public void The_scenery_covers_the_hero_and_the_way_ahead_at_every_step_of_a_long_run(int seed)
+    {
+        MergeRun.Game.Platform.PlatformServices.Seed = seed;
+        try
+        {
+            StartRun();
+            var gaps = new List<string>();
+            for (var step = 0; step < 1500 && gaps.Count < 5; step++)
+            {
+                Advance(1);
+                float z = Run.player_hero!.transform.position.Z;
+                // the hero's own place and what the camera shows ahead of it
+                foreach (var look in new[] { 0f, -WuJingController.SceneryAhead })
+                    if (!Run.scene_list.Any(s => Covers(s, z + look)))
+                        gaps.Add($"tile {Run.speed_number}: nothing at z {z + look:0} ({string.Join(", ", Run.scene_list.Select(s => s.transform.position.Z.ToString("0")))})");
+            }
+            Assert.Empty(gaps);
+            Assert.True(Run.speed_number >= 1400, $"tile {Run.speed_number}, alive {Run.isPlayerHeroDie}, life {Hero.at_blood}, laid {Run.TileCount}, ahead {Run.Ahead()}, over {Run.IsOver}");
+        }
+        finally
+        {
+            MergeRun.Game.Platform.PlatformServices.Seed = null;
+        }
+    }
+
+    private static bool Covers(GameObject segment, float z)
+    {
+        float start = segment.transform.position.Z;
+        return z <= start + 0.01f && z >= start - MergeRun.Game.Endless.Prefabs.NightModels.SegmentLength - 0.01f;
+    }
+}

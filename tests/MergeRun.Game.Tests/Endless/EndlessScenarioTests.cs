@@ -1,5 +1,6 @@
 using MergeRun.Game.Core;
 using MergeRun.Game.Endless;
+using MergeRun.Game.MainScreen;
 using MergeRun.Game.Tests.Scenarios;
 
 namespace MergeRun.Game.Tests.Endless;
@@ -98,18 +99,23 @@ public class EndlessScenarioTests
         var gold = BigNum.Parse(s.Game.Store.GetString("data_player_total_gold"));
         var diamonds = s.Game.Store.GetInt("data_player_total_diamond");
         Assert.Equal(tiles, s.Game.Store.GetInt(WJGameOverUI.BestKey));
+        // the player lingers on the results: that time is away from the board too
+        var atResults = MergeRun.Engine.Time.GameTime.time - run.startTime;
+        s.Game.RunSeconds(2);
         Assert.True(s.Game.Click("WJGameOverUI/" + collect));
-        // paid in the frame of the press (or of the watched advertisement), before the main screen is back
+        // the run's reward and the board's income for the run's seconds are stored in the frame of the
+        // press (or of the watched advertisement), the one that loads the main screen: a quit after it loses nothing
         for (var i = 0; i < 600 && s.Game.SceneName != "Main"; i++) s.Game.RunFrames(1);
-        var paid = BigNum.Parse(s.Game.Store.GetString("data_player_total_gold")) - gold;
+        var gained = BigNum.Parse(s.Game.Store.GetString("data_player_total_gold")) - gold;
+        var seconds = ((WJGameOverUI)MainUI.gcom_wjOverUI!).RunSeconds;
+        Assert.True(seconds >= atResults + 1.9f, $"away {seconds} s, results shown after {atResults} s");
+        var away = MainUI.AwayGold(seconds);
+        Assert.True(away.Sign > 0, "no income credited for the run's seconds");
+        var paid = gained - away;
         var paidDiamonds = s.Game.Store.GetInt("data_player_total_diamond") - diamonds;
-        var afterPay = gold + paid;
-        var away = (long)Math.Floor(MergeRun.Engine.Time.GameTime.time - run.startTime);
-        var perSecond = BigNum.Parse(s.Game.Store.GetString("data_shouyi_money"));
         s.Game.RunSeconds(1);
         Assert.Equal("Main", s.Game.SceneName);
-        // the seconds of the run are credited to the board's income once the main screen is back
-        Assert.True(BigNum.Parse(s.Game.Store.GetString("data_player_total_gold")) - afterPay >= perSecond * new BigNum(away));
+        Assert.True(BigNum.Parse(s.Game.Store.GetString("data_player_total_gold")) >= gold + gained);
         Assert.NotEqual(true, s.Game.IsVisible("WJGameOverUI/btn_get"));
         return (stages, tiles, paid, paidDiamonds, rows);
     }

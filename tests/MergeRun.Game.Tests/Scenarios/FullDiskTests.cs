@@ -96,4 +96,33 @@ public class FullDiskTests
             Directory.Delete(disk, true);
         }
     }
+
+    // the save is whole but no journal fits: the player is told the disk is full, not that the save is broken
+    [FullDiskFact]
+    public void A_start_on_a_full_disk_says_the_disk_is_full()
+    {
+        var disk = Directory.CreateTempSubdirectory("mergerun-disk").FullName;
+        Assert.Equal(0, Run("mount", "-t", "tmpfs", "-o", "size=400k", "tmpfs", disk));
+        try
+        {
+            var data = Path.Combine(disk, "d");
+            using (var first = new GameProcess(data, "echo ready\n"))
+            {
+                first.WaitFor("ready");
+                first.EndInput();
+                first.WaitForExit(60_000);
+            }
+            Fill(disk);
+            using var game = new GameProcess(data, "echo ready\n");
+            game.WaitFor("ready");
+            WaitForTip(game, "There is no room left on the disk for your save, so progress in this session will not be saved. Free some space and start again.");
+            game.EndInput();
+        }
+        finally
+        {
+            File.Delete(Path.Combine(disk, "filler"));
+            Run("umount", disk);
+            Directory.Delete(disk, true);
+        }
+    }
 }

@@ -182,6 +182,24 @@ public class FighterChoiceScenarioTests
     }
 
     [PackageTheory("MainHeroUI")]
+    [InlineData(3, 99999f)]
+    [InlineData(3, 157f)]
+    public void A_new_fighter_never_starts_above_its_full_life(int oldGrade, float storedLife)
+    {
+        using var s = SideScreenSession.Start(st =>
+        {
+            st.SetInt("data_model_hero_idMax", 6);
+            StoreSlot(st, 2, oldGrade, storedLife);
+        });
+        OpenSlot(s, 2);
+        s.Tap("MainHeroUI/vir_hero/4");
+        s.Tap("MainHeroUI/btn_use");
+        var (grade, life) = MainUI.ReadSlot(2);
+        Assert.Equal(5, grade);
+        Assert.Equal(Full(5), life, 2);
+    }
+
+    [PackageTheory("MainHeroUI")]
     [InlineData(4, 0.5f, 6)]
     [InlineData(0, 0f, 3)]
     [InlineData(2, 0.25f, 1)]
