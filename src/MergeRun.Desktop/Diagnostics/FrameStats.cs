@@ -7,9 +7,10 @@ namespace MergeRun.Desktop.Diagnostics;
 /// The last 600 frames' cost: main-thread CPU and draw calls of each, and when each ended, so
 /// the figures read as a player saw them over the last ten seconds. Recording allocates nothing.
 /// </summary>
-public sealed class FrameStats
+public sealed class FrameStats(bool threadCpu = true)
 {
     public const int Window = 600;
+    private readonly bool _threadCpu = threadCpu && ThreadCpu.MeasuresCpu;
 
     private readonly float[] _cpuMs = new float[Window];
     private readonly int[] _draws = new int[Window];
@@ -25,13 +26,13 @@ public sealed class FrameStats
 
     public void BeginFrame()
     {
-        _cpuAtStart = ThreadCpu.Now();
+        _cpuAtStart = Clock();
         _drawsAtStart = DrawCalls.Total;
     }
 
     public void EndFrame()
     {
-        var cpu = ThreadCpu.Now() - _cpuAtStart;
+        var cpu = Clock() - _cpuAtStart;
         var draws = DrawCalls.Total;
         _cpuMs[_next] = (float)(cpu * 1000);
         _draws[_next] = draws < 0 ? -1 : (int)(draws - _drawsAtStart);
@@ -40,6 +41,8 @@ public sealed class FrameStats
         if (_count < Window) _count++;
         Frames++;
     }
+
+    private double Clock() => _threadCpu ? ThreadCpu.Now() : Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 
     /// <summary>Frames a second over the recorded frames (0 before two frames ended).</summary>
     public double Fps
@@ -91,6 +94,6 @@ public sealed class FrameStats
             $"fps={Fps:F1} cpu_ms_median={CpuMs(0.5):F2} cpu_ms_p99={CpuMs(0.99):F2} " +
             $"draws={(draws < 0 ? "unknown" : draws.ToString("F0", c))} texture_mb={TextureMemory.Bytes / 1048576.0:F1} " +
             $"heap_mb={GC.GetTotalMemory(false) / 1048576.0:F1} gc={GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} " +
-            $"frames={_count}{(ThreadCpu.MeasuresCpu ? "" : " cpu=wall")}");
+            $"frames={_count}{(_threadCpu ? "" : " cpu=wall")}");
     }
 }

@@ -39,6 +39,9 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
         DataDir = Path.GetFullPath(dataDir);
         _settings = settings;
         _headless = headless;
+        // a headless frame draws nothing and waits for nothing: its wall time is its CPU time,
+        // and the thread's CPU clock is a system call that would cost a tenth of such a frame
+        FrameStats = new MergeRun.Desktop.Diagnostics.FrameStats(threadCpu: !headless);
     }
 
     public string DataDir { get; }
@@ -77,7 +80,7 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
     public string Ahead => MergeRun.Game.Core.RunProbe.Current?.Ahead() ?? "none";
     public string Tile => MergeRun.Game.Core.RunProbe.Current is { } run ? run.TileIndex + "/" + run.TileCount : "none";
     /// <summary>The cost of the last frames (the <c>stats</c> verb and the developer log).</summary>
-    public MergeRun.Desktop.Diagnostics.FrameStats FrameStats { get; } = new();
+    public MergeRun.Desktop.Diagnostics.FrameStats FrameStats { get; }
     public string Stats => FrameStats.Describe();
 
     /// <summary>Boots a headless game on the folder up to its main screen (tests and scripts).</summary>

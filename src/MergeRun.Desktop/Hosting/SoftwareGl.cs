@@ -7,9 +7,8 @@ namespace MergeRun.Desktop.Hosting;
 /// the first time each drawing state is used, which costs a noticeable pause on the first frame.
 /// Asking it for quicker, less optimised code removes that pause; real GPU drivers ignore these
 /// variables. A value the user set is left alone.
-/// Its rasteriser also starts a thread for every core and wakes them all for each batch of
-/// drawing; a portrait window of this size keeps four of them busy, and waking more only costs
-/// CPU on the game thread (measured: about 0.5 ms a frame less with four than with fifteen).
+/// Its rasteriser keeps its thread for every core: with four the game thread spent about
+/// 0.3 ms a frame less waking them, but the boss fight fell well below 60 fps on a busy machine.
 /// </summary>
 internal static partial class SoftwareGl
 {
@@ -18,7 +17,6 @@ internal static partial class SoftwareGl
         if (!OperatingSystem.IsLinux()) return;
         SetIfMissing("GALLIVM_PERF", "no_opt");
         SetIfMissing("LP_NATIVE_VECTOR_WIDTH", "128");
-        SetIfMissing("LP_NUM_THREADS", Math.Min(4, Environment.ProcessorCount).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private static void SetIfMissing(string name, string value)

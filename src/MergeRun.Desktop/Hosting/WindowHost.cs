@@ -152,7 +152,7 @@ public sealed class WindowHost : IDisposable
     private void AfterFrame()
     {
         // a scripted hour runs far faster than real time: draw a few times a second, not every frame
-        if (_scripted && _sinceDraw.ElapsedMilliseconds < 40) return;
+        if (_scripted && !_session.Settings.Window.ScriptDrawsEveryFrame && _sinceDraw.ElapsedMilliseconds < 40) return;
         _sinceDraw.Restart();
         DrawFrame();
     }
@@ -235,6 +235,8 @@ public sealed class WindowHost : IDisposable
             _pendingShot = null;
         }
         Raylib.EndDrawing();
+        // the 3D views' new pictures, drawn outside the window's frame, are shown from the next one
+        _bridge3D?.RenderQueued();
     }
 
     /// <summary>Shows a message the game cannot go on from, until the player closes the window.</summary>

@@ -27,8 +27,8 @@ public sealed class Bridge3D : IDisposable
     private const int MaxSide = 2048;
     // below this height (window pixels) the round parts are cut coarser: the outline looks the same
     private const float FineFromHeight = 160f;
-    // breathing moves a figure by under a pixel in a twelfth of a second, a turning marker by a few degrees in a twentieth
-    private const int BreathRate = 12, TurnRate = 20;
+    // breathing moves a figure by under a pixel in an eighth of a second, a turning marker by a few degrees in a twentieth
+    private const int BreathRate = 8, TurnRate = 20;
 
     private readonly ModelDrawer _drawer;
     private readonly ParticleDrawer _particles;
@@ -38,6 +38,7 @@ public sealed class Bridge3D : IDisposable
     private readonly List<ParticleEmitter> _emitters = new(16);
     private readonly ParticleBatch _batch = new();
     private readonly ViewSchedule _schedule = new();
+    private readonly List<(GraphView View, GameObject Target, MeshDetail Detail)> _queued = new(8);
 
     private Bridge3D(ModelDrawer drawer, ParticleDrawer particles, bool owns)
     {
@@ -83,21 +84,30 @@ public sealed class Bridge3D : IDisposable
 
         var signature = Signature(view, out var urgent);
         var shown = view;
+        var hadPicture = view.Rendered;
+        var detail = rect.Height < FineFromHeight ? MeshDetail.Coarse : MeshDetail.Fine;
         // figures that look exactly alike (the empty slots' markers) share one render
         if (!(view.Rendered && view.Signature == signature) && _views.Showing(signature, w, h, view) is { } twin) shown = twin;
         else if (_schedule.ShouldRender(view, signature, urgent))
         {
-            // the UI clips with the scissor in window pixels; the texture has pixels of its own
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableScissorTest();
-            _drawer.Detail = rect.Height < FineFromHeight ? MeshDetail.Coarse : MeshDetail.Fine;
-            var cpu = ThreadCpu.Now();
-            // models blend as models do; the UI around them blends premultiplied
-            Raylib.BeginBlendMode(BlendMode.Alpha);
-            Render(view);
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            _schedule.Rendered(view, (float)((ThreadCpu.Now() - cpu) * 1000));
-            Rlgl.EnableScissorTest();
+            if (hadPicture)
+            {
+                // drawn after the frame, shown from the next: a texture drawn in the middle of the
+                // window's frame makes a software renderer finish the window's part so far first
+                _queued.Add((view, target, detail));
+            }
+            else
+            {
+                // a view's first picture cannot wait. The UI clips with the scissor in window
+                // pixels; the texture has pixels of its own. Models blend as models do; the UI
+                // around them blends premultiplied.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableScissorTest();
+                Raylib.BeginBlendMode(BlendMode.Alpha);
+                RenderMeasured(view, detail);
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                Rlgl.EnableScissorTest();
+            }
         }
 
         var fade = Math.Clamp(graph.alpha, 0f, 1f);
@@ -112,6 +122,32 @@ public sealed class Bridge3D : IDisposable
         }
         DrawParticles(view, rect, fade);
         _views.Sweep(now);
+    }
+
+    /// <summary>Draws the views whose pictures were put off during the frame; call after the frame is shown.</summary>
+    public void RenderQueued()
+    {
+        for (var i = 0; i < _queued.Count; i++)
+        {
+            var (view, target, detail) = _queued[i];
+            if (target.IsDestroyed || !target.activeInHierarchy || !_views.Holds(view))
+            {
+                ViewSchedule.Forget(view);
+                continue;
+            }
+            target.GetComponentsInChildren(_renderers);
+            target.GetComponentsInChildren(_emitters);
+            RenderMeasured(view, detail);
+        }
+        _queued.Clear();
+    }
+
+    private void RenderMeasured(GraphView view, MeshDetail detail)
+    {
+        _drawer.Detail = detail;
+        var cpu = ThreadCpu.Now();
+        Render(view);
+        _schedule.Rendered(view, (float)((ThreadCpu.Now() - cpu) * 1000));
     }
 
     // The camera is set when a new model shows up (or the view changes shape) and then kept.

@@ -51,6 +51,9 @@ internal sealed class GraphViews : IDisposable
         return view;
     }
 
+    /// <summary>True while the view is still kept (its texture not given back).</summary>
+    public bool Holds(GraphView view) => _views.ContainsValue(view);
+
     /// <summary>Another view whose texture already shows exactly this content at this size, if any.</summary>
     public GraphView? Showing(int signature, int w, int h, GraphView except)
     {

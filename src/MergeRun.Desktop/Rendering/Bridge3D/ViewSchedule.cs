@@ -60,6 +60,8 @@ internal sealed class ViewSchedule
         if (!go && (_reserved is null || ReferenceEquals(_reserved, view)) && (!_spareUsed || _spent + view.CostMs <= BudgetMs))
         {
             _spareUsed = true;
+            // counted when granted: the render itself may come after the frame
+            _spent += view.CostMs;
             go = true;
         }
         if (!go)
@@ -81,7 +83,6 @@ internal sealed class ViewSchedule
     /// <summary>Tells what the render just made cost.</summary>
     public void Rendered(ScheduledView view, float ms)
     {
-        _spent += ms;
         view.CostMs = view.CostMs == 0 ? ms : view.CostMs * 0.8f + ms * 0.2f;
     }
 
