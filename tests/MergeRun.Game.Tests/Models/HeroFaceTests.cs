@@ -17,8 +17,10 @@ public class HeroFaceTests
     [InlineData(7, "ninja headband")]
     [InlineData(10, "pirate hat")]
     [InlineData(11, "samurai helmet's front disc")]
+    [InlineData(14, "paladin's helmet crest")]
     [InlineData(25, "assassin headband")]
-    public void Headgear_cloth_is_the_portraits_accent(int grade, string what)
+    [InlineData(29, "champion's helmet crest")]
+    public void Headgear_cloth_and_crests_are_the_portraits_accent(int grade, string what)
     {
         var accent = HeroDesigns.All[grade - 1].Accent;
         Assert.True(PartsNamed(grade, "head").Any(p => p.Color == accent), $"grade {grade}'s {what} is not {accent}");

@@ -52,6 +52,8 @@ internal static class HeroGear
                     break;
                 case Headgear.RoundHelm:
                     Helm(m, a, s);
+                    // the crest on top is painted in the portrait's accent
+                    m.Ball(new(0, 0.86f, -0.06f), new(0.2f, 0.36f, 0.52f), HeroPalette.CapeOf(grade));
                     break;
                 case Headgear.CrownHelm:
                     Helm(m, a, Gold);
@@ -95,19 +97,21 @@ internal static class HeroGear
                     });
                     m.Orb(new(0, 0.42f, 0.62f), 0.13f, HeroPalette.CapeOf(grade));
                     break;
-                case Headgear.WizardHat:
                 case Headgear.FlameHat:
+                    // hair of flames, as painted: a crown of tongues in the hair's and the trim's colours
+                    var flameHair = HeroPalette.Hair(grade);
+                    m.Ball(new(0, 0.2f, -0.06f), new(1.3f, 1.0f, 1.22f), flameHair);
+                    m.Name = "head+glow";
+                    for (var i = -2; i <= 2; i++)
+                        Spike(m, new(0.24f * i, 0.6f - 0.05f * i * i, -0.04f), new(0.45f * i, 1.6f, -0.2f), i % 2 == 0 ? flameHair : s);
+                    m.Name = "head";
+                    break;
+                case Headgear.WizardHat:
                     var hat = Col.Shade(p, 0.75f);
                     m.Cyl(new(0, 0.42f, -0.02f), new(1.58f, 0.06f, 1.58f), hat);
                     m.Cone(new(0, 0.95f, -0.12f), new(0.96f, 1.05f, 0.96f), hat, Q.X(-14));
                     m.Cyl(new(0, 0.5f, -0.03f), new(1.0f, 0.11f, 1.0f), s);
-                    if (kind == Headgear.FlameHat)
-                    {
-                        m.Name = "head+glow";
-                        m.Cone(new(0, 1.5f, -0.3f), new(0.34f, 0.5f, 0.34f), new Color32(255, 170, 60), Q.X(-30));
-                        m.Orb(new(0, 1.4f, -0.26f), 0.26f, new Color32(255, 220, 120));
-                    }
-                    else m.Ball(new(0, 0.62f, 0.44f), new(0.18f, 0.18f, 0.06f), Gold);
+                    m.Ball(new(0, 0.62f, 0.44f), new(0.18f, 0.18f, 0.06f), Gold);
                     break;
                 case Headgear.FeatherCap:
                     m.Ball(new(0, 0.4f, -0.04f), new(1.22f, 0.66f, 1.18f), Col.Shade(p, 0.8f));
