@@ -23,8 +23,7 @@ public static class FrameCostBench
         for (var i = 0; i < runs; i++)
         {
             results["baseline"].Add(Baseline(seconds));
-            var idle = Directory.CreateTempSubdirectory("mergerun-idle").FullName;
-            results["idle"].Add(Game(idle, cache, seconds));
+            results["idle"].Add(Game(Runs.IdleFolder(), cache, seconds));
             results["fight"].Add(Game(fight, cache, seconds));
             foreach (var (name, list) in results) Console.WriteLine($"  run {i + 1} {name}: {list[^1].Stats} cpu_s_per_s={list[^1].CpuPerSecond:F2}");
         }

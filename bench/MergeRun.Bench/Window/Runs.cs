@@ -40,12 +40,23 @@ internal static class Runs
         return read is null ? double.NaN : ms;
     }
 
+    /// <summary>A data folder past the first-time guide: the plain main screen, as a returning player sees it.</summary>
+    public static string IdleFolder()
+    {
+        var data = Directory.CreateTempSubdirectory("mergerun-idle").FullName;
+        using var setup = GameSession.StartHeadless(data);
+        // the guide's overlay would dim and cover what a returning player sees
+        MergeRun.Game.State.GuideMarks.MarkAllSeen(setup.Store);
+        return data;
+    }
+
     /// <summary>A data folder with a full board and three fighters (the boss fight at its busiest).</summary>
     public static string FightFolder()
     {
         var data = Directory.CreateTempSubdirectory("mergerun-fight").FullName;
         using var setup = GameSession.StartHeadless(data);
         var s = setup.Store;
+        MergeRun.Game.State.GuideMarks.MarkAllSeen(s);
         for (var i = 1; i <= 12; i++)
         {
             var grade = 1 + (i - 1) % 6;

@@ -1,4 +1,5 @@
 using MergeRun.Engine.Storage;
+using MergeRun.Game.State;
 using MergeRun.Game.Tests.Scenarios;
 
 namespace MergeRun.Game.Tests.SideScreens;
@@ -11,13 +12,7 @@ internal static class SideScreenSession
     {
         var s = new ScenarioSession(settings);
         var store = s.Game.Store;
-        store.SetInt("data_gudie_zhandou", 7);
-        store.SetInt("data_hero_level_guide", 2);
-        store.SetInt("data_shop_buy_guide", 3);
-        store.SetInt("data_lilian_guide", 1);
-        store.SetInt("data_add_speed_guide", 1);
-        store.SetInt("data_gudie_jiasu_tips_number", 1);
-        store.SetInt("data_one_game", 1);
+        GuideMarks.MarkAllSeen(store);
         prepare?.Invoke(store);
         s.Game.Restart();
         s.Game.RunFrames(2);

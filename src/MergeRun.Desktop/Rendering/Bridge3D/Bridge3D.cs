@@ -39,9 +39,11 @@ public sealed class Bridge3D : IDisposable
     private readonly ParticleBatch _batch = new();
     private readonly ViewSchedule _schedule = new();
     private readonly List<(GraphView View, GameObject Target, MeshDetail Detail)> _queued = new(8);
+    private readonly UiRenderer _ui;
 
-    private Bridge3D(ModelDrawer drawer, ParticleDrawer particles, bool owns)
+    private Bridge3D(UiRenderer ui, ModelDrawer drawer, ParticleDrawer particles, bool owns)
     {
+        _ui = ui;
         _drawer = drawer;
         _particles = particles;
         _ownsDrawers = owns;
@@ -60,7 +62,7 @@ public sealed class Bridge3D : IDisposable
     public static Bridge3D Install(UiRenderer ui, ModelDrawer? drawer = null, ParticleDrawer? particles = null)
     {
         var owns = drawer == null;
-        var bridge = new Bridge3D(drawer ?? new ModelDrawer(), particles ?? new ParticleDrawer(), owns);
+        var bridge = new Bridge3D(ui, drawer ?? new ModelDrawer(), particles ?? new ParticleDrawer(), owns);
         ui.Draw3D = bridge.Draw;
         if (!bridge._drawer.Lit) Log.Warn("3D: the lit shader did not compile; models are drawn with plain shading");
         return bridge;
@@ -69,10 +71,18 @@ public sealed class Bridge3D : IDisposable
     /// <summary>Call once a frame before the UI is drawn.</summary>
     public void BeginFrame() => _schedule.BeginFrame();
 
-    /// <summary>Renders the graph's object into its rectangle (window pixels).</summary>
-    public void Draw(GGraph graph, Rectangle rect)
+    /// <summary>
+    /// Renders the graph's object into its rectangle (window pixels), faded by the alpha the graph
+    /// inherits. In a window on its way out whose object is already gone, the last picture fades out.
+    /// </summary>
+    public void Draw(GGraph graph, Rectangle rect, float alpha, bool leaving)
     {
-        if (graph.nativeObject?.Target is not GameObject target || target.IsDestroyed || !target.activeInHierarchy) return;
+        var fade = ViewFade(alpha);
+        if (graph.nativeObject?.Target is not GameObject target || target.IsDestroyed || !target.activeInHierarchy)
+        {
+            if (leaving) DrawLastPicture(graph, rect, fade);
+            return;
+        }
         target.GetComponentsInChildren(_renderers);
         target.GetComponentsInChildren(_emitters);
         if (_renderers.Count == 0 && _emitters.Count == 0) return;
@@ -80,11 +90,12 @@ public sealed class Bridge3D : IDisposable
         var h = Math.Clamp((int)MathF.Round(rect.Height) * Supersample, 2, MaxSide);
         var now = Raylib.GetTime();
         var view = _views.Get(graph, w, h, now);
-        Frame(view, target, (float)w / h);
+        // a new figure must not show the last one's picture for a frame
+        var fresh = Frame(view, target, (float)w / h);
 
         var signature = Signature(view, out var urgent);
         var shown = view;
-        var hadPicture = view.Rendered;
+        var hadPicture = view.Rendered && !fresh;
         var detail = rect.Height < FineFromHeight ? MeshDetail.Coarse : MeshDetail.Fine;
         // figures that look exactly alike (the empty slots' markers) share one render
         if (!(view.Rendered && view.Signature == signature) && _views.Showing(signature, w, h, view) is { } twin) shown = twin;
@@ -99,29 +110,46 @@ public sealed class Bridge3D : IDisposable
             else
             {
                 // a view's first picture cannot wait. The UI clips with the scissor in window
-                // pixels; the texture has pixels of its own. Models blend as models do; the UI
-                // around them blends premultiplied.
+                // pixels; the texture has pixels of its own. Models blend as models do and hide
+                // their back faces; the UI around them blends premultiplied and shows both.
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableScissorTest();
+                Rlgl.EnableBackfaceCulling();
                 Raylib.BeginBlendMode(BlendMode.Alpha);
                 RenderMeasured(view, detail);
                 Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                Rlgl.DisableBackfaceCulling();
                 Rlgl.EnableScissorTest();
             }
         }
 
-        var fade = Math.Clamp(graph.alpha, 0f, 1f);
-        if (FirstModel() != null)
-        {
-            var tex = shown.Target.Texture;
-            // the texture holds colours already weighted by their alpha: the fade weights all four
-            var a = (byte)(255 * fade);
-            var tint = new Color(a, a, a, a);
-            // the UI already blends premultiplied
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), rect, Vector2.Zero, 0f, tint);
-        }
+        if (FirstModel() != null) DrawPicture(shown, rect, fade);
         DrawParticles(view, rect, fade);
         _views.Sweep(now);
+    }
+
+    /// <summary>The tint that fades a view's picture: its colours are already weighted by their alpha, so all four take the fade.</summary>
+    internal static Color ViewTint(float fade)
+    {
+        var a = (byte)MathF.Round(255 * ViewFade(fade));
+        return new Color(a, a, a, a);
+    }
+
+    private static float ViewFade(float alpha) => float.IsNaN(alpha) ? 0f : Math.Clamp(alpha, 0f, 1f);
+
+    private static void DrawPicture(GraphView view, Rectangle rect, float fade)
+    {
+        if (fade <= 0f) return;
+        var tex = view.Target.Texture;
+        // the UI already blends premultiplied
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), rect, Vector2.Zero, 0f, ViewTint(fade));
+    }
+
+    private void DrawLastPicture(GGraph graph, Rectangle rect, float fade)
+    {
+        if (_views.Find(graph) is not { Rendered: true } view || !view.ShowsModel) return;
+        view.LastDrawn = Raylib.GetTime();
+        DrawPicture(view, rect, fade);
     }
 
     /// <summary>Draws the views whose pictures were put off during the frame; call after the frame is shown.</summary>
@@ -151,11 +179,14 @@ public sealed class Bridge3D : IDisposable
     }
 
     // The camera is set when a new model shows up (or the view changes shape) and then kept.
-    private void Frame(GraphView view, GameObject target, float aspect)
+    // True when the view now shows another figure than before.
+    private bool Frame(GraphView view, GameObject target, float aspect)
     {
         var model = FirstModel();
+        view.ShowsModel = model != null;
         var subject = (object?)model ?? target;
-        if (ReferenceEquals(view.Subject, subject) && view.Aspect == aspect && view.Framed) return;
+        if (ReferenceEquals(view.Subject, subject) && view.Aspect == aspect && view.Framed) return false;
+        var fresh = !ReferenceEquals(view.Subject, subject);
         view.Subject = subject;
         view.Aspect = aspect;
         view.Framed = true;
@@ -170,6 +201,7 @@ public sealed class Bridge3D : IDisposable
         }
         view.Scale = ViewCamera.ScaleFor(box);
         view.Camera = ViewCamera.For(box, view.Scale, aspect, Pitch);
+        return fresh;
     }
 
     // What the view's texture would show now: the camera, every figure's model, place and pose,
@@ -228,15 +260,21 @@ public sealed class Bridge3D : IDisposable
 
     private void DrawParticles(GraphView view, Rectangle rect, float fade)
     {
+        var clipped = false;
         for (var i = 0; i < _emitters.Count; i++)
         {
             var e = _emitters[i];
             if (e.particleCount == 0) continue;
+            // a view shows only its own rectangle, as its picture does: a holder raised over a
+            // dimmer must not spill its sparks over what the dimmer covers
+            if (!clipped) _ui.ClipTo(rect);
+            clipped = true;
             var shape = e.GetComponent<ParticleLayer>()?.shape ?? ParticleShape.Spark;
             _batch.Fill(e.Particles, view.Scale);
             ParticleOverlay.Draw(_particles.Sprite(shape), ParticleDrawer.IsAdditive(shape), view.Camera, rect, fade,
                 _batch.Positions, _batch.Colors, _batch.Sizes);
         }
+        if (clipped) _ui.Unclip();
     }
 
     /// <summary>The pose a model shows: its animator's state, and the seconds spent in it.</summary>

@@ -14,6 +14,8 @@ internal sealed class GraphView : ScheduledView
     public object? Subject;
     public float Aspect;
     public bool Framed;
+    /// <summary>The picture holds a model (not only particles, which are drawn over it).</summary>
+    public bool ShowsModel;
     public double LastDrawn;
 }
 
@@ -50,6 +52,9 @@ internal sealed class GraphViews : IDisposable
         view.LastDrawn = now;
         return view;
     }
+
+    /// <summary>The graph's view, if it still has one.</summary>
+    public GraphView? Find(GGraph graph) => _views.GetValueOrDefault(graph);
 
     /// <summary>True while the view is still kept (its texture not given back).</summary>
     public bool Holds(GraphView view) => _views.ContainsValue(view);

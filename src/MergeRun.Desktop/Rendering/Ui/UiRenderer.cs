@@ -37,8 +37,17 @@ public sealed unsafe partial class UiRenderer : IDisposable
     public UiTextureCache Textures => _textures;
     /// <summary>The colour of the bars beside or above the design area.</summary>
     public Color LetterboxColor { get; set; } = new(12, 10, 18, 255);
-    /// <summary>Called for every shown graph that holds a 3D object, with its rectangle in window pixels.</summary>
-    public Action<GGraph, Rectangle>? Draw3D { get; set; }
+    /// <summary>
+    /// Called for every shown graph that holds a 3D object, with its rectangle in window pixels and
+    /// the alpha it inherits from its parents; inside a window on its way out also for a graph whose
+    /// object is already gone (<c>leaving</c>), so the view's last picture can fade with the window.
+    /// </summary>
+    public Draw3DHandler? Draw3D { get; set; }
+
+    public delegate void Draw3DHandler(GGraph graph, Rectangle rect, float alpha, bool leaving);
+
+    // true while the window being drawn plays its exit
+    private bool _leaving;
 
     /// <summary>Lets the font take in characters met last frame; call before the game updates its texts.</summary>
     public void BeginFrame() => _font.Update();
@@ -55,20 +64,33 @@ public sealed unsafe partial class UiRenderer : IDisposable
         // the whole UI blends premultiplied: pictures, texts from the text atlas and the 3D views'
         // textures then share one blend state, and switching it would end the batch each time
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // a mirrored object turns its quads round: the UI is flat and shows both faces
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         PushClip(area);
         var modal = root.GetTopModalWindow();
         for (int i = 0; i < root.numChildren; i++)
         {
             var c = root.GetChildAt(i);
             if (ReferenceEquals(c, modal)) DrawModalLayer(root);
+            _leaving = c is Window { isClosing: true };
             DrawObject(c, _screen, 1, false, false);
         }
+        _leaving = false;
         PopClip();
         DrawLetterbox(area);
         var agent = DragDropManager.inst.dragAgent;
         if (agent.visible) DrawObject(agent, _screen, 1, false, false);
         Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>Limits what is drawn next to a rectangle of window pixels, within the clip in force.</summary>
+    internal void ClipTo(Rectangle r) => PushClip(r);
+
+    /// <summary>Ends the last <see cref="ClipTo"/>.</summary>
+    internal void Unclip() => PopClip();
 
     private void DrawObject(GObject o, Matrix3x2 parentWorld, float parentAlpha, bool grayed, bool dark)
     {
@@ -152,10 +174,10 @@ public sealed unsafe partial class UiRenderer : IDisposable
             }
             End();
         }
-        if (g.nativeObject?.Target != null && Draw3D != null)
+        if (Draw3D != null && (g.nativeObject?.Target != null || _leaving))
         {
             var r = ScreenBounds(world, g.width, g.height);
-            Draw3D(g, r);
+            Draw3D(g, r, alpha, _leaving);
         }
     }
 
@@ -200,7 +222,7 @@ public sealed unsafe partial class UiRenderer : IDisposable
 
     private static void End() => Rlgl.PopMatrix();
 
-    private static Rectangle ScreenBounds(Matrix3x2 world, float w, float h)
+    internal static Rectangle ScreenBounds(Matrix3x2 world, float w, float h)
     {
         var a = Vector2.Transform(Vector2.Zero, world);
         var b = Vector2.Transform(new Vector2(w, 0), world);
