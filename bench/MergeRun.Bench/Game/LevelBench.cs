@@ -113,8 +113,8 @@ public static class LevelBench
         if (args.Length > 0 && args[0] == "--parts") Parts(game);
         // running: a press whenever the next tile allows one, every third frame; the frames
         // between presses are counted apart from the frames of a press
-        int frames = 0, presses = 0, between = 0;
-        long pressBytes = 0, betweenBytes = 0;
+        int frames = 0, presses = 0, between = 0, late = 0;
+        long pressBytes = 0, betweenBytes = 0, lateBytes = 0;
         while (PlayerController.instance is { isEnded: false } pc && frames < 60 * 60)
         {
             long b = GC.GetAllocatedBytesForCurrentThread();
@@ -129,7 +129,16 @@ public static class LevelBench
             game.RunFrames(1);
             frames++;
             long used = GC.GetAllocatedBytesForCurrentThread() - b;
-            if (press) pressBytes += used;
+            if (press)
+            {
+                pressBytes += used;
+                // past the first third the pools are at their size: what a press costs from then on
+                if (pc.s_index_pos > pc.u_di_list.Count / 3 && !pc.isEnded)
+                {
+                    late++;
+                    lateBytes += used;
+                }
+            }
             else
             {
                 between++;
@@ -138,6 +147,7 @@ public static class LevelBench
         }
         Console.WriteLine($"standing: {standing:F1} bytes a frame over {still} frames");
         Console.WriteLine($"running: {betweenBytes / (double)Math.Max(1, between):F1} bytes a frame between presses ({between} frames); {pressBytes / (double)Math.Max(1, presses):F0} bytes a press ({presses} presses: sounds, shattered stones, strike effects)");
+        Console.WriteLine($"         {lateBytes / (double)Math.Max(1, late):F0} bytes a press past the first third of the track ({late} presses)");
         return standing < 1 ? 0 : 1;
     }
 }

@@ -152,7 +152,7 @@ public sealed class WindowHost : IDisposable
     private void AfterFrame()
     {
         // a scripted hour runs far faster than real time: draw a few times a second, not every frame
-        if (_scripted && _sinceDraw.ElapsedMilliseconds < 40) return;
+        if (_scripted && !_session.Settings.Window.ScriptDrawsEveryFrame && _sinceDraw.ElapsedMilliseconds < 40) return;
         _sinceDraw.Restart();
         DrawFrame();
     }

@@ -52,6 +52,8 @@ public sealed class WindowSettings
 {
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
+    /// <summary>A scripted window draws every frame, as a played one does (frame-cost measurements).</summary>
+    public bool ScriptDrawsEveryFrame { get; set; }
 }
 
 /// <summary>A setting that cannot be read; the message names it.</summary>

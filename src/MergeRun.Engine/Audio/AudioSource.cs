@@ -78,7 +78,9 @@ public sealed class AudioSource : Behaviour
     {
         if (!isActiveAndEnabled) return;
         var backend = AudioBackend.Current;
-        _oneShots.RemoveAll(v => !backend.IsPlaying(v));
+        // a plain loop: a lambda here would be made on every shot
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
+            if (!backend.IsPlaying(_oneShots[i])) _oneShots.RemoveAt(i);
         _oneShots.Add(backend.Play(oneShot, Effective(volumeScale), false));
     }
 

@@ -16,9 +16,13 @@ public class DiMianItem : Behaviour
     public List<GoMove> goMove_list = new();
     public bool isbuff;
 
+    // the tile's number in its name ("di7" is 7), read once: the step events compare it with the hero's
+    private int _number = -1;
+
     protected override void Awake()
     {
         u_group_pos = transform.Find("di_pos")?.gameObject;
+        _number = NumberOf(gameObject.name);
         u_baoZha_obj.Clear();
         for (int i = 0; i < transform.childCount; i++)
         {
@@ -27,9 +31,8 @@ public class DiMianItem : Behaviour
             var hp = child.GetComponent<Breakable>() ?? child.AddComponent<Breakable>();
             hp.totalHitPoints = 10;
             hp.hitPoints = 10;
-            string template = PiecesFor(child.GetComponent<LooseMaterial>()?.materialName ?? "");
-            var fx = hp.AddDamageEffect(5, () => Resources.Has(template) ? Resources.Instantiate(template) : null);
-            fx.leaveParentOnDestroy = true;
+            var look = child.GetComponent<LooseMaterial>() ?? child.AddComponent<LooseMaterial>();
+            look.piecesPath = PiecesFor(look.materialName);
             hp.broken += OnPartBroken;
             u_baoZha_obj.Add(child);
         }
@@ -37,6 +40,10 @@ public class DiMianItem : Behaviour
             m.needActive?.SetActive(false);
         Messenger.AddListener(PlayerEvent.evt_worldpiece_move, this, OnWorldPieceMove);
     }
+
+    /// <summary>The number after "di" in a tile's name; −1 when it has none.</summary>
+    public static int NumberOf(string name) =>
+        name.StartsWith("di", StringComparison.Ordinal) && int.TryParse(name.AsSpan(2), out int n) ? n : -1;
 
     /// <summary>The pieces template of a loose part: the digits among the first three letters of its material's name.</summary>
     public static string PiecesFor(string materialName)
@@ -48,25 +55,26 @@ public class DiMianItem : Behaviour
         return PiecesPath + new string(digits[..n]);
     }
 
+    // the part is gone at once and its pieces fly from where it stood (the part stays asleep with the tile)
     private static void OnPartBroken(Breakable part)
     {
+        var look = part.GetComponent<LooseMaterial>();
+        if (look != null) EffectPool.Play(look.piecesPath, part.transform.position);
         part.gameObject.SetActive(false);
-        GameObject.Destroy(part.gameObject, 2f);
     }
 
     public void OnBaoZha()
     {
         for (int i = 0; i < u_baoZha_obj.Count; i++)
             if (u_baoZha_obj[i] is { IsDestroyed: false } part) part.GetComponent<Breakable>()?.Damage(60);
-        if (isbuff && Resources.Has("Effects/buff_xingxing"))
-            Resources.Instantiate("Effects/buff_xingxing").transform.position = transform.position;
+        if (isbuff) EffectPool.Play(PlayerController.DashTrail, transform.position);
     }
 
     private void OnWorldPieceMove()
     {
         var pc = PlayerController.instance;
         if (goMove_list.Count == 0 || pc == null) return;
-        if (gameObject.name != "di" + (pc.s_index_pos + 1)) return;
+        if (_number != pc.s_index_pos + 1) return;
         foreach (var m in goMove_list)
         {
             if (m.go != null && m.indexType == IndexType.move) m.go.DOLocalMove(m.tarVec, m.move_time);
@@ -80,4 +88,6 @@ public class DiMianItem : Behaviour
 public class LooseMaterial : Component
 {
     public string materialName = "";
+    /// <summary>The pieces it bursts into, worked out once from <see cref="materialName"/>.</summary>
+    public string piecesPath = DiMianItem.PiecesPath;
 }

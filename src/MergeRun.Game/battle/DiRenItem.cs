@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using MergeRun.Engine.Core;
 using MergeRun.Engine.Storage;
+using MergeRun.Engine.Time;
 using MergeRun.Engine.Tweens;
 using MergeRun.Game.Config;
 using MergeRun.Game.Core;
@@ -17,7 +17,14 @@ public class DiRenItem : Behaviour
 
     public int index_pos;
     public float _actTime = 1f;
-    private Coroutine? _loop;
+
+    // the attack loop, run from Update so a waiting enemy makes nothing: wait its timer, lunge, rest, again
+    private enum Phase { Idle, Waiting, Lunging, Resting }
+    private Phase _phase;
+    private float _until;
+    private Vector3 _home;
+    private Tween _lunge;
+    private readonly Vector3[] _path = new Vector3[3];
 
     protected override void Start()
     {
@@ -28,70 +35,90 @@ public class DiRenItem : Behaviour
         // created after the level's first broadcast: a hero already next to it is only attacked from the next step
     }
 
+    /// <summary>The enemy is in its attack loop (waiting, lunging or resting).</summary>
+    public bool isAttacking => _phase != Phase.Idle;
+
     private void OnAttackDie()
     {
         var pc = PlayerController.instance;
         if (pc == null || pc.u_player == null) return;
         if (pc.s_index_pos >= index_pos)
         {
-            if (_loop == null) return;
-            StopCoroutine(_loop);
-            _loop = null;
+            if (_phase == Phase.Idle) return;
+            _phase = Phase.Idle;
             transform.DOKill();
             pc.u_player.transform.DOKill();
             pc.u_player.transform.position = pc.StandPoint(pc.s_index_pos);
             return;
         }
-        if (pc.s_index_pos + 1 == index_pos && PlayerController.atplayerXue > 0 && _loop == null)
-            _loop = StartCoroutine(AttackLoop());
+        if (pc.s_index_pos + 1 == index_pos && PlayerController.atplayerXue > 0 && _phase == Phase.Idle)
+        {
+            _home = transform.position;
+            Wait(_actTime, Phase.Waiting);
+        }
+    }
+
+    private void Wait(float seconds, Phase phase)
+    {
+        _phase = phase;
+        _until = GameTime.time + seconds;
     }
 
     private static bool MayStrike(PlayerController? pc) =>
         pc != null && pc.isLaidOut && !pc.isEnded && pc.u_player != null && PlayerController.atplayerXue > 0;
 
-    private IEnumerator AttackLoop()
+    private bool Facing(PlayerController? pc) => MayStrike(pc) && pc!.s_index_pos + 1 == index_pos;
+
+    protected override void Update()
     {
-        var home = transform.position;
-        while (true)
+        switch (_phase)
         {
-            yield return new WaitForSeconds(_actTime);
-            var pc = PlayerController.instance;
-            if (IsDestroyed || !MayStrike(pc) || pc!.s_index_pos + 1 != index_pos) break;
-            var hero = pc.u_player!.transform.position;
-            var mid = (home + hero) * 0.5f + new Vector3(0, home.Y, 0);
-            float length = Vector3.Distance(home, mid) + Vector3.Distance(mid, hero);
-            yield return transform.DOPath([home, mid, hero], length / LungeSpeed).SetEase(Ease.Linear).WaitForCompletion();
-            if (IsDestroyed) break;
-            pc = PlayerController.instance;
-            // the blow lands only on a living hero of a running level
-            if (MayStrike(pc) && pc!.s_index_pos + 1 == index_pos) Strike(pc);
-            yield return new WaitForSecondsRealtime(0.1f);
-            if (IsDestroyed) break;
-            transform.position = home;
-            if (!gameObject.activeInHierarchy || !MayStrike(PlayerController.instance)) break;
+            case Phase.Waiting when GameTime.time >= _until:
+                var pc = PlayerController.instance;
+                if (!Facing(pc))
+                {
+                    _phase = Phase.Idle;
+                    return;
+                }
+                var hero = pc!.u_player!.transform.position;
+                var mid = (_home + hero) * 0.5f + new Vector3(0, _home.Y, 0);
+                float length = Vector3.Distance(_home, mid) + Vector3.Distance(mid, hero);
+                _path[0] = _home;
+                _path[1] = mid;
+                _path[2] = hero;
+                _lunge = transform.DOPath(_path, length / LungeSpeed).SetEase(Ease.Linear);
+                _phase = Phase.Lunging;
+                break;
+            case Phase.Lunging when !_lunge.IsActive:
+                // the blow lands only on a living hero of a running level
+                var now = PlayerController.instance;
+                if (Facing(now)) Strike(now!);
+                Wait(0.1f, Phase.Resting);
+                break;
+            case Phase.Resting when GameTime.time >= _until:
+                transform.position = _home;
+                if (!gameObject.activeInHierarchy || !MayStrike(PlayerController.instance)) _phase = Phase.Idle;
+                else Wait(_actTime, Phase.Waiting);
+                break;
         }
-        _loop = null;
     }
+
+    // after the knock-back the hero stands on its tile again (the tween dies with its level's hero)
+    private static readonly Action SnapBack = () =>
+    {
+        if (PlayerController.instance is { u_player: not null } pc) pc.u_player.transform.position = pc.StandPoint(pc.s_index_pos);
+    };
 
     private static void Strike(PlayerController pc)
     {
         var hero = pc.u_player!.transform;
-        if (Resources.Has(HitEffect))
-        {
-            var fx = Resources.Instantiate(HitEffect);
-            fx.transform.SetParent(hero, false);
-            fx.transform.localScale = new Vector3(1.2f);
-            GameObject.Destroy(fx, 3f);
-        }
+        EffectPool.Play(HitEffect, Vector3.Zero, 1.2f, hero, life: 3f);
         LevelSound.Play("shiWu_clip");
         int level = Prefs.GetInt(PlayerDataInfo.data_player_guanka);
         int attack = (int)MathChange.OnGetGuaiWuAttack(level);
         Messenger.Broadcast(PlayerEvent.evt_error_time, attack, 0);
         PlayerController.attack_Number = 0;
         var start = hero.position;
-        hero.DOMove(start - 3 * hero.forward, 0.15f).OnComplete(() =>
-        {
-            if (PlayerController.instance == pc && pc.u_player != null) pc.u_player.transform.position = pc.StandPoint(pc.s_index_pos);
-        });
+        hero.DOMove(start - 3 * hero.forward, 0.15f).OnComplete(SnapBack);
     }
 }

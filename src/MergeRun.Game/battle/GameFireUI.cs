@@ -245,7 +245,7 @@ public sealed partial class GameFireUI : Window
             return;
         }
         int level = Prefs.GetInt(PlayerDataInfo.data_player_guanka);
-        float d = LossOf(a, kind, FullLife(), totalTime, level);
+        float d = LossOf(a, kind, _fullLife > 0 ? _fullLife : FullLife(), totalTime, level);
         if (kind == 1)
         {
             VibrationManger.instance?.TriggerVibrate();
@@ -260,8 +260,29 @@ public sealed partial class GameFireUI : Window
 
     private void ShowLoss(float d)
     {
-        txt_error.text = "-" + ((long)d).ToString(CultureInfo.InvariantCulture);
-        t_error.Play(ClearError);
+        txt_error.text = LossText((long)d);
+        t_error.Play(_clearError ??= ClearError);
+    }
+
+    // the usual losses ("-30", "-88", an enemy's blow) are made once and shown again
+    private readonly Dictionary<long, string> _lossTexts = new();
+    private readonly Dictionary<int, string> _badgeUrls = new();
+    private Action? _clearError, _hideBadge;
+
+    private string LossText(long d)
+    {
+        if (!_lossTexts.TryGetValue(d, out var text))
+        {
+            text = "-" + d.ToString(CultureInfo.InvariantCulture);
+            if (_lossTexts.Count < 64) _lossTexts[d] = text;
+        }
+        return text;
+    }
+
+    private string BadgeUrl(int n)
+    {
+        if (!_badgeUrls.TryGetValue(n, out var url)) _badgeUrls[n] = url = "ui://Kestrel/icon_" + n + _language;
+        return url;
     }
 
     private void ClearError() => txt_error.text = "";
@@ -276,11 +297,13 @@ public sealed partial class GameFireUI : Window
             if (!t0.playing) t0.Play();
             return;
         }
+        // the counter keeps up with the badge
+        txt_act.text = n.ToString(CultureInfo.InvariantCulture);
         if (t_number.playing) return;
         n28.visible = true;
         tu_icon.visible = true;
-        tu_icon.url = "ui://Kestrel/icon_" + n + _language;
-        t_number.Play(HideBadge);
+        tu_icon.url = BadgeUrl(n);
+        t_number.Play(_hideBadge ??= HideBadge);
     }
 
     private void HideBadge()

@@ -27,11 +27,7 @@ public partial class PlayerController
         if (isEnded) return;
         isEnded = true;
         LevelSound.Play("shengli_clip");
-        if (u_di_list.Count > 0 && Resources.Has(r_shengli_effect))
-        {
-            var fx = Resources.Instantiate(r_shengli_effect);
-            fx.transform.position = StandPoint(u_di_list.Count - 1);
-        }
+        if (u_di_list.Count > 0) EffectPool.Play(r_shengli_effect, StandPoint(u_di_list.Count - 1));
         GameFireUI.HideIfShown();
         GameOverUI.ShowAfter(this, 2f);
         if (Prefs.GetInt(PlayerDataInfo.data_gudie_zhandou) == 0) Messenger.Broadcast(PlayerEvent.evt_guide_state, 3, 2);
@@ -57,12 +53,7 @@ public partial class PlayerController
     {
         var at = u_player != null ? u_player.transform.position : Vector3.Zero;
         u_player?.SetActive(false);
-        if (Resources.Has("Effects/siwang"))
-        {
-            var fx = Resources.Instantiate("Effects/siwang");
-            fx.transform.position = at + new Vector3(0, 4, 0);
-            fx.transform.localScale = new Vector3(4);
-        }
+        EffectPool.Play(DeathEffect, at + new Vector3(0, 4, 0), 4f);
         if (PlayerData.instance?.juese is { } body) body.DOPause();
         GameFireUI.HideIfShown();
         yield return new WaitForSeconds(2f);

@@ -85,13 +85,33 @@ public partial class PlayerController
         goal.AddComponent<WjDiGroup>();
         PlaceAfterLast(goal);
         u_di_list.Add(goal);
+        AddLandBeyond(scene, goal);
         var diamond = Resources.Instantiate("jinbi/zuanshi");
         diamond.transform.position = goal.transform.position + PickupLift;
         diamond.AddComponent<GameEnemy>().onInit80_81_90_91(90, u_di_list.Count - 1);
         OnAddDicEnemy(diamond);
+        WarmEffects(scene);
         isLaidOut = true;
         OnLookAt();
         OnActive();
+    }
+
+    // the land goes on past the goal: its ground and scenery without tiles, so the victory
+    // is not seen against an empty sky
+    private void AddLandBeyond(string scene, GameObject goal)
+    {
+        string path = Prefabs.GroundPrefabs.GroupPath(scene, 11);
+        if (!Resources.Has(path)) return;
+        var land = Resources.Instantiate(path);
+        land.name = "land_beyond";
+        var t = land.transform;
+        for (int i = t.childCount - 1; i >= 0; i--)
+        {
+            var child = t.GetChild(i).gameObject;
+            if (child.name.StartsWith("di", StringComparison.Ordinal)) GameObject.Destroy(child);
+        }
+        var at = goal.transform.position;
+        t.position = new Vector3(at.X, big_Seq[^1].transform.position.Y, at.Z - 2 * Prefabs.LevelArt.TilePitch);
     }
 
     // groups join at the previous group's end marker: E + P + (0, 0, −3.5)
@@ -162,6 +182,24 @@ public partial class PlayerController
     }
 
     public const string DashBuffPath = "Effects/buff_wuti_21";
+    public const string ContactEffect = "Effects/zhangaiwu_chudian";
+    public const string EnemyDeathEffect = "Effects/EvilDeath";
+    public const string DeathEffect = "Effects/siwang";
+
+    // every effect a press can start is made now, asleep, so the run itself makes none
+    private void WarmEffects(string scene)
+    {
+        LevelSound.Warm();
+        var pool = EffectPool.Current;
+        pool.Warm(Boot.GameBoot.SmallPiecesOf(scene), 16);
+        pool.Warm(DiMianItem.PiecesPath, 4);
+        pool.Warm(DashTrail, 6);
+        pool.Warm(DiRenItem.HitEffect, 2);
+        pool.Warm(EnemyDeathEffect, 3);
+        pool.Warm(ContactEffect, 1);
+        pool.Warm(DeathEffect, 1);
+        pool.Warm(r_shengli_effect, 1);
+    }
 
     public void OnAddDicEnemy(GameObject obj)
     {

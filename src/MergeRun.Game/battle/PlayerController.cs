@@ -274,7 +274,7 @@ public partial class PlayerController : Behaviour
         {
             s_index_pos += 1;
             // a burst of stars on every tile the dash flies over
-            if (Resources.Has(DashTrail)) Resources.Instantiate(DashTrail).transform.position = u_player.transform.position;
+            EffectPool.Play(DashTrail, u_player.transform.position);
             u_player.transform.DOMove(StandPoint(s_index_pos), 0.1f).OnComplete(_onDashLanded ??= OnDashLanded);
             OnActive();
         }

@@ -161,18 +161,20 @@ public class PlayerData : Behaviour
                 if (youEffect.activeSelf)
                 {
                     Replay(youEffect);
-                    Invoke(ReplayZuo, 0.2f);
+                    Invoke(_replayZuo ??= ReplayZuo, 0.2f);
                 }
                 else
                 {
                     youEffect.SetActive(true);
-                    if (!zuoEffect.activeSelf) Invoke(ShowZuo, 0.2f);
+                    if (!zuoEffect.activeSelf) Invoke(_showZuo ??= ShowZuo, 0.2f);
                 }
             }
             else Replay(youEffect);
         }
         f_click_time = now;
     }
+
+    private Action? _replayZuo, _showZuo;
 
     private void ReplayZuo()
     {
@@ -219,8 +221,7 @@ public class PlayerData : Behaviour
 
     private void ObstacleDeath()
     {
-        if (Resources.Has("Effects/zhangaiwu_chudian"))
-            Resources.Instantiate("Effects/zhangaiwu_chudian").transform.position = transform.position;
+        EffectPool.Play(PlayerController.ContactEffect, transform.position);
         var pc = PlayerController.instance;
         if (pc != null) pc.isWuDiModel = true;
         PlayerController.atplayerXue = 0;

@@ -123,7 +123,10 @@ public partial class MainUI
         OnBossHero(slot, IntText(heroLevel), life);
     }
 
-    /// <summary>A new hero in a slot keeps the share of life the old one had; else it starts full.</summary>
+    /// <summary>
+    /// A new hero in a slot keeps the share of life the old one had, never more than all of it;
+    /// else it starts full.
+    /// </summary>
     public static float CarriedLife(int slot, int grade)
     {
         var (oldGrade, oldLife) = ReadSlot(slot);
@@ -131,7 +134,7 @@ public partial class MainUI
         if (oldGrade > 0 && oldLife > 0)
         {
             var oldFull = FullLife(oldGrade);
-            if (oldFull > 0) return oldLife / oldFull * full;
+            if (oldFull > 0) return Math.Min(oldLife / oldFull, 1f) * full;
         }
         return full;
     }

@@ -41,7 +41,8 @@ public partial class MainUI
         _countNextGold = true;
         AddGold(amount);
         float now = Engine.Time.GameTime.time;
-        if (now - _lastCoinFlight < CoinGap || gcom_main_ui == null) return;
+        // under the guide's dimmer flying coins would only cross its note
+        if (now - _lastCoinFlight < CoinGap || gcom_main_ui == null || OverlayShown) return;
         _lastCoinFlight = now;
         var main = gcom_main_ui;
         var from = main.GlobalToLocal(cell.LocalToGlobal(new Vector2(cell.width / 2 - 32, cell.height / 2 - 32)));

@@ -181,6 +181,8 @@ public partial class MainUI
         Messenger.AddListener<int>(PlayerEvent.evt_model_show, this, OnGetHeroModel);
         Messenger.AddListener<bool>(PlayerEvent.evt_merge_diamond, this, OnDiamondNumber);
 
+        // step 3's slot hint first: the buy scan below would otherwise take the overlay for the speed-up hint
+        OnCheckGuide(3);
         OnSetValueData();
         OnOneTime();
         OnAutoBuyShopItem();
@@ -199,7 +201,6 @@ public partial class MainUI
         OnSetRedPoint();
         OnLight(false);
         OnChangeLanguage();
-        OnCheckGuide(3);
         isCheckAllFire();
         Messenger.AddListener(PlayerEvent.evt_reward_index_17, this, OnLiLianAds);
     }

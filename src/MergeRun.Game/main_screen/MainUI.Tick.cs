@@ -6,13 +6,15 @@ using MergeRun.Game.State;
 
 namespace MergeRun.Game.MainScreen;
 
-// The main screen's periodic duties: the fixed tick, and the cells' income countdown every frame.
+// The main screen's periodic duties: the fixed tick (with the day watch), and the cells' income countdown every frame.
 public partial class MainUI
 {
     protected override void FixedUpdate()
     {
         float dt = GameTime.fixedDeltaTime;
-        StoredValues.FollowClock(MergeRun.Game.Core.TimeManger.GetTimeStamp());
+        double utcNow = MergeRun.Game.Core.TimeManger.GetTimeStamp();
+        StoredValues.FollowClock(utcNow);
+        CheckDayChange(utcNow);
         OnSetLuckyRed();
         n3.visible = Prefs.GetInt(PlayerDataInfo.data_reward_number) > 0;
         if (isJiLuTime) game_time += dt;

@@ -63,14 +63,24 @@ public partial class MainUI
             TimeManger.GetLiftTimes(28800).ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>The hero lent by the sign-in goes back after a day.</summary>
+    /// <summary>
+    /// The hero lent by the sign-in goes back after a day. A lending day ahead of today was left by
+    /// a clock set forward and back: the loan counts from today, so it still lasts one day at most.
+    /// </summary>
     public void OnDeleteSeedHero()
     {
         var seed = Prefs.GetString(PlayerDataInfo.data_sign_seed_heroId);
         int grade = HashFields.Get(seed, 0);
         if (grade <= 0) return;
-        long lent = SecondField(seed);
-        if (TimeManger.OnGetActionTime() - lent <= PlayerDataInfo.COUNT_SEED_HERO_USE_TIME) return;
+        long lent = SecondField(seed), today = TimeManger.OnGetActionTime();
+        if (lent > today)
+        {
+            string pulledBack = grade.ToString(CultureInfo.InvariantCulture) + "#" + today.ToString(CultureInfo.InvariantCulture);
+            StoredValues.LogClamped(PlayerDataInfo.data_sign_seed_heroId, seed, pulledBack);
+            Prefs.SetString(PlayerDataInfo.data_sign_seed_heroId, pulledBack);
+            return;
+        }
+        if (today - lent <= PlayerDataInfo.COUNT_SEED_HERO_USE_TIME) return;
         Prefs.SetString(PlayerDataInfo.data_sign_seed_heroId, "0#0");
         Prefs.SetInt(PlayerDataInfo.data_model_hero_id, Prefs.GetInt(PlayerDataInfo.data_model_hero_idMax));
         Messenger.Broadcast(PlayerEvent.evt_model_show, 1);
@@ -154,6 +164,13 @@ public partial class MainUI
             GameLog.Info("OnAudioClip: no sound Audios/" + audioName);
             return;
         }
+        OnAudioClip(clip);
+    }
+
+    /// <summary>Plays a clip already looked up once, when sound effects are on.</summary>
+    public void OnAudioClip(AudioClip clip)
+    {
+        if (Prefs.GetInt(PlayerDataInfo.data_audio_state) != 1) return;
         if (s_audio == null || s_audio.IsDestroyed)
         {
             var go = new GameObject("MainUIAudio");

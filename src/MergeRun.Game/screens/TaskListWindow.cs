@@ -25,7 +25,10 @@ public abstract class TaskListWindow : Window
         vir_list.numItems = Count;
     }
 
-    protected override void OnShown()
+    protected override void OnShown() => Refresh();
+
+    /// <summary>Sorts and redraws the rows from the store, as a new show does.</summary>
+    public void Refresh()
     {
         OnSort();
         vir_list.numItems = Count;

@@ -27,6 +27,17 @@ public static class PlayerDefaults
         OnDailyReset();
     }
 
+    /// <summary>
+    /// What a start on a new calendar day resets, for a game that stays open past midnight: the
+    /// small gifts' weekday, the daily tasks and counters, and the login-day flags.
+    /// </summary>
+    public static void OnNewDay()
+    {
+        OnCheckLiftWeekDay();
+        OnDailyReset();
+        TimeManger.OnDaDainEvents();
+    }
+
     public static void WriteMissing(float engineTime)
     {
         // Player progress
@@ -125,8 +136,8 @@ public static class PlayerDefaults
     }
 
     /// <summary>
-    /// The first start of a calendar day resets the daily tasks and counters. A game left running
-    /// over midnight keeps yesterday's state until the next start. A stored day far ahead means
+    /// The first start of a calendar day resets the daily tasks and counters; a game left running
+    /// over midnight gets it from the main screen's day watch. A stored day far ahead means
     /// the clock was set forward and back: it counts as a new day rather than a lock-out.
     /// </summary>
     public static void OnDailyReset()

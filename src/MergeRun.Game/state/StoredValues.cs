@@ -67,6 +67,7 @@ public static partial class StoredValues
         Amount(data_player_total_gold);
         Amount(data_shouyi_money);
         for (int i = 0; i < MainUI.CellCount; i++) Cell("btnName" + (i + 1).ToString(CultureInfo.InvariantCulture));
+        foreach (var hero in InitData.cfg_heroBase_list.Values) HeroValues(hero);
         for (int slot = 1; slot <= 3; slot++) Slot(slot);
         Pair(data_max_lift_hero_id, 0, int.MaxValue, 0, MaxGrade);
         Pair(data_max_lift_check, 0, int.MaxValue, -1, 6);
@@ -77,6 +78,12 @@ public static partial class StoredValues
         ReadEndTime(data_shouyi_jiabei_10, now);
         ReadEndTime(data_reward_time, now);
     }
+
+    /// <summary>
+    /// No hero level grows life or attack this far past the table's value: a stored value beyond it
+    /// was written by hand, not earned.
+    /// </summary>
+    public const float MaxHeroGrowth = 1000;
 
     /// <summary>The longest a stored end time may lie ahead of now, or 0 for keys that are no end time.</summary>
     public static double LongestAhead(string key) => key switch
@@ -203,15 +210,42 @@ public static partial class StoredValues
         Prefs.SetString(key, used);
     }
 
+    // Life and attack are the same for every screen and the fight: finite, never below the table's
+    // value and never further above it than play can grow them.
+    private static void HeroValues(HeroBase hero)
+    {
+        string id = hero.ID.ToString(CultureInfo.InvariantCulture);
+        HeroValue(data_hero_blood_value_ + id, hero.Blood);
+        HeroValue(data_hero_attack_value_ + id, hero.Attack);
+    }
+
+    private static void HeroValue(string key, float tableValue)
+    {
+        if (!Prefs.HasKey(key)) return;
+        if (Prefs.GetKind(key) != StoreValueKind.Float)
+        {
+            LogUnreadable(key, Prefs.GetString(key), tableValue.ToString(CultureInfo.InvariantCulture));
+            Prefs.SetFloat(key, tableValue);
+            return;
+        }
+        float value = Prefs.GetFloat(key);
+        bool grown = tableValue <= 0 || value <= tableValue * MaxHeroGrowth;
+        if (float.IsFinite(value) && value >= tableValue && grown) return;
+        LogClamped(key, value, tableValue);
+        Prefs.SetFloat(key, tableValue);
+    }
+
+    // A fighter's life lies within 0 and its grade's full life (read after the hero values are sane).
     private static void Slot(int slot)
     {
         var (grade, life) = MainUI.ReadSlot(slot);
         bool gradeOk = grade is >= 0 and <= MaxGrade;
-        bool lifeOk = float.IsFinite(life) && life >= 0;
+        float full = grade > 0 && gradeOk ? MainUI.FullLife(grade) : 0;
+        bool lifeOk = float.IsFinite(life) && life >= 0 && (full <= 0 || life <= full);
         if (gradeOk && lifeOk) return;
         string key = data_main_info_hero + slot.ToString(CultureInfo.InvariantCulture);
         int usedGrade = gradeOk ? grade : 0;
-        float usedLife = usedGrade == 0 || !lifeOk ? 0 : life;
+        float usedLife = usedGrade == 0 || !float.IsFinite(life) || life < 0 ? 0 : Math.Min(life, full);
         LogClamped(key, Prefs.GetString(key), usedGrade + "#" + usedLife.ToString(CultureInfo.InvariantCulture));
         MainUI.StoreSlot(slot, usedGrade, usedLife);
     }

@@ -35,6 +35,7 @@ public class BossSlotTests : BossFightTest
     [InlineData("2#4#50", 7, 1000f)]    // half life carries into a grade of 2000
     [InlineData("2#4#0", 6, 300f)]      // a fallen fighter's replacement starts full
     [InlineData("2#0#0", 6, 300f)]      // so does the first fighter of a slot
+    [InlineData("2#4#99999", 6, 300f)]  // a damaged record above full life carries all of it, no more
     public void A_new_fighter_keeps_the_share_of_life_the_old_one_had(string record, int grade, float life)
     {
         Store.SetFloat("data_hero_blood_value_1004", 100);

@@ -34,6 +34,46 @@ public class WorldDrawingTests
     }
 
     [Theory]
+    // see-through ice on a tile, and a tile that is see-through nowhere
+    [InlineData("LevelArt/Scene4/piece3", 0, 2)]
+    [InlineData("LevelArt/Scene4/tile1", 10, 2)]
+    [InlineData("LevelArt/Scene2/tile1", -1, 0)]
+    public void Merged_with_its_neighbours_a_model_keeps_its_still_see_through_parts_apart_from_the_moving_ones(string path, int solid, int clear)
+    {
+        var def = ModelLibrary.Get(path);
+        var (still, seeThrough, others) = BakePlan.Split(def, 1, keepClear: true);
+        if (solid >= 0) Assert.Equal(solid, still.Length);
+        Assert.Equal(clear, seeThrough.Length);
+        Assert.All(still, p => Assert.Equal(255, p.Color.A));
+        Assert.All(seeThrough, p => Assert.InRange((int)p.Color.A, 1, 254));
+        Assert.Equal(def.Parts.Count(p => p.Color.A > 0), still.Length + seeThrough.Length + (others?.Parts.Count ?? 0));
+    }
+
+    // a figure or a trap is drawn one merged mesh per group: every part of a group must move alike in every pose
+    [Theory]
+    [InlineData("Players/Player7")]
+    [InlineData("LevelArt/Scene4/enemy")]
+    [InlineData("Items/Coin")]
+    [InlineData("LevelArt/obstacle/435")]
+    public void Parts_of_one_group_get_the_same_offset_in_every_pose(string path)
+    {
+        var def = ModelLibrary.Get(path);
+        var offsets = new PartOffset[def.Parts.Count];
+        foreach (var state in new[] { ModelPose.Idle, ModelPose.Run, ModelPose.Jump, ModelPose.Attack, ModelPose.Hit, ModelPose.Die })
+            foreach (var t in new[] { 0f, 0.13f, 0.4f, 0.9f, 2.3f })
+            {
+                ModelPose.Evaluate(def, state, t, offsets);
+                var first = new Dictionary<int, int>();
+                for (var i = 0; i < offsets.Length; i++)
+                {
+                    var g = ModelPose.GroupOf(def, i);
+                    if (!first.TryAdd(g, i)) Assert.Equal(offsets[first[g]].ToMatrix(), offsets[i].ToMatrix());
+                }
+                Assert.True(first.Count <= 12);
+            }
+    }
+
+    [Theory]
     [InlineData("LevelArt/Scene6/enemy")]
     [InlineData("LevelArt/boss")]
     [InlineData("Players/Player3")]

@@ -109,6 +109,18 @@ public class MainGuideTests : GuideTest
         Assert.Equal(step == 2, Up("XinTipUI"));
     }
 
+    // the buy scan at start would take the overlay for the speed-up hint if it ran first
+    [Fact]
+    public void A_restart_at_the_slot_step_shows_the_slot_hint_even_when_the_speed_up_hint_is_due()
+    {
+        Store.SetInt("data_gudie_zhandou", 3);
+        Store.SetInt("data_model_hero_idMax", 6);
+        Store.SetInt("data_shop_buy_guide", 1);
+        LoadMain();
+        Assert.Equal(["open_hero"], ShownHints());
+        Assert.Equal(0, Store.GetInt("data_gudie_jiasu_tips_number"));
+    }
+
     [Fact]
     public void Returning_to_the_main_screen_keeps_one_slot_hint_that_the_slot_still_ends()
     {

@@ -33,6 +33,22 @@ public class MotionTests : MainScreenTest
     }
 
     [Fact]
+    public void Under_the_guide_a_pop_pays_but_no_coins_fly_over_its_note()
+    {
+        NotFirstGame();
+        Store.SetInt("data_gudie_zhandou", 0);
+        StoreHero(1, 1);
+        InitData.OnDataInit();
+        InitData.cfg_heroBase_list[1001].Income = "100";
+        Store.SetString("data_player_total_gold", "0");
+        LoadMain();
+        Assert.True(Shown("MainUI/NewGuideUI/enter_game"));
+        Seconds(5.75f);
+        Assert.Equal("650", Gold);
+        Assert.Empty(FlyingCoins());
+    }
+
+    [Fact]
     public void A_bought_hero_is_on_the_board_at_once_and_drops_into_its_place()
     {
         NotFirstGame();

@@ -89,6 +89,26 @@ public class ValuesTests : MainScreenTest
         Assert.Equal(returned, Store.GetString("data_sign_seed_heroId") == "0#0");
     }
 
+    // a lending day ahead of today (clock set forward for the sign-in, then back) counts from today
+    [Theory]
+    [InlineData(86400L * 365 * 76)]
+    [InlineData(86400L * 2)]
+    public void A_hero_lent_on_a_day_ahead_of_today_is_still_lent_for_one_day_at_most(long ahead)
+    {
+        Store.SetInt("data_model_hero_idMax", 3);
+        Store.SetInt("data_model_hero_id", 10);
+        Store.SetString("data_sign_seed_heroId", "10#" + (TimeManger.OnGetActionTime() + ahead));
+        LoadMain();
+        Assert.Equal("10#" + TimeManger.OnGetActionTime(), Store.GetString("data_sign_seed_heroId"));
+        Assert.Single(Logged, l => l.Contains("data_sign_seed_heroId=", StringComparison.Ordinal));
+        Assert.Equal(10, Store.GetInt("data_model_hero_id"));
+
+        MoveClock(2 * 86400);
+        Seconds(0.1f);
+        Assert.Equal("0#0", Store.GetString("data_sign_seed_heroId"));
+        Assert.Equal(3, Store.GetInt("data_model_hero_id"));
+    }
+
     [Fact]
     public void The_main_screen_ticks_without_allocating_between_pops()
     {

@@ -96,6 +96,60 @@ public class StoredValuesTests
         Assert.Equal(used, Prefs.GetString("data_main_info_hero1"));
     }
 
+    // grade 3's full life is 156: a life above it is all of it, logged once
+    [Theory]
+    [InlineData("2#3#99999", "2#3#156")]
+    [InlineData("2#3#156", "2#3#156")]
+    [InlineData("2#3#80.5", "2#3#80.5")]
+    public void A_fighter_slot_holds_no_more_than_its_grade_s_full_life(string stored, string used)
+    {
+        using var scope = new GameStateScope();
+        Prefs.SetFloat("data_hero_blood_value_1003", 156);
+        Prefs.SetString("data_main_info_hero2", stored);
+        PlayerDefaults.Apply(0f);
+        PlayerDefaults.Apply(0f);
+        Assert.Equal(used, Prefs.GetString("data_main_info_hero2"));
+        Assert.Equal(stored == used ? 0 : 1, scope.Log.Count(l => l.Contains("data_main_info_hero2=", StringComparison.Ordinal)));
+    }
+
+    // the table gives grade 1 life 80 and attack 10; hero levels may raise them, nothing lowers them
+    [Theory]
+    [InlineData("data_hero_blood_value_1001", float.NaN, 80f)]
+    [InlineData("data_hero_blood_value_1001", float.PositiveInfinity, 80f)]
+    [InlineData("data_hero_blood_value_1001", -5f, 80f)]
+    [InlineData("data_hero_blood_value_1001", 1e30f, 80f)]
+    [InlineData("data_hero_attack_value_1001", -5f, 10f)]
+    [InlineData("data_hero_attack_value_1001", float.NegativeInfinity, 10f)]
+    [InlineData("data_hero_attack_value_1001", 1e30f, 10f)]
+    [InlineData("data_hero_blood_value_1001", 80f, 80f)]
+    [InlineData("data_hero_blood_value_1001", 2400f, 2400f)]
+    [InlineData("data_hero_attack_value_1001", 55.5f, 55.5f)]
+    public void Hero_life_and_attack_read_finite_and_at_least_the_table_s(string key, float stored, float used)
+    {
+        using var scope = new GameStateScope();
+        MergeRun.Game.Config.InitData.cfg_heroBase_list[1001] = new MergeRun.Game.Config.HeroBase { ID = 1001, Blood = 80, Attack = 10 };
+        Prefs.SetFloat(key, stored);
+        PlayerDefaults.Apply(0f);
+        PlayerDefaults.Apply(0f);
+        Assert.Equal(used, Prefs.GetFloat(key));
+        bool changed = !stored.Equals(used);
+        Assert.Equal(changed ? 1 : 0, scope.Log.Count(l => l.Contains(key + "=", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Unreadable_hero_life_reads_as_the_table_s_and_says_so()
+    {
+        using var scope = new GameStateScope();
+        MergeRun.Game.Config.InitData.cfg_heroBase_list[1002] = new MergeRun.Game.Config.HeroBase { ID = 1002, Blood = 120, Attack = 14 };
+        Prefs.SetString("data_hero_blood_value_1002", "abc");
+        Prefs.SetFloat("data_hero_attack_value_1002", 14);
+        PlayerDefaults.Apply(0f);
+        Assert.Equal(StoreValueKind.Float, Prefs.GetKind("data_hero_blood_value_1002"));
+        Assert.Equal((120f, 14f), (Prefs.GetFloat("data_hero_blood_value_1002"), Prefs.GetFloat("data_hero_attack_value_1002")));
+        Assert.Single(scope.Log, l => l.Contains("data_hero_blood_value_1002=\"abc\" is unreadable", StringComparison.Ordinal));
+        Assert.DoesNotContain(scope.Log, l => l.Contains("data_hero_attack_value_1002", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(5000f, 200f)]
     [InlineData(150f, 150f)]

@@ -13,10 +13,20 @@ internal static class BakePlan
 {
     private static readonly float[] Moments = [0.37f, 1.91f];
 
-    public static (ModelPart[] Still, ModelDef? Others) Split(ModelDef def)
+    public static (ModelPart[] Still, ModelDef? Others) Split(ModelDef def, int fewest = 2)
+    {
+        var (still, _, others) = Split(def, fewest, keepClear: false);
+        return (still, others);
+    }
+
+    /// <summary>
+    /// As <see cref="Split(ModelDef, int)"/>, but with <paramref name="keepClear"/> the still
+    /// see-through parts come back on their own (<c>Clear</c>) instead of staying with the moving ones.
+    /// </summary>
+    public static (ModelPart[] Still, ModelPart[] Clear, ModelDef? Others) Split(ModelDef def, int fewest, bool keepClear)
     {
         var parts = def.Parts;
-        if (ModelPose.IsFigure(def) || parts.Count == 0) return ([], def);
+        if (ModelPose.IsFigure(def) || parts.Count == 0) return ([], [], def);
         var moved = new bool[parts.Count];
         var offsets = new PartOffset[parts.Count];
         foreach (var t in Moments)
@@ -26,17 +36,19 @@ internal static class BakePlan
                 if (!IsIdentity(offsets[i])) moved[i] = true;
         }
         var still = new List<ModelPart>(parts.Count);
+        var clear = new List<ModelPart>();
         var rest = new List<ModelPart>();
         for (var i = 0; i < parts.Count; i++)
         {
             var p = parts[i];
             if (p.Color.A == 0) continue;
-            if (moved[i] || p.Color.A < 255) rest.Add(p);
+            if (moved[i]) rest.Add(p);
+            else if (p.Color.A < 255) (keepClear ? clear : rest).Add(p);
             else still.Add(p);
         }
         // too little to gain from: keep the model as it is
-        if (still.Count < 2) return ([], def);
-        return (still.ToArray(), rest.Count == 0 ? null : new ModelDef(def.Name, rest));
+        if (still.Count + clear.Count < fewest) return ([], [], def);
+        return (still.ToArray(), clear.ToArray(), rest.Count == 0 ? null : new ModelDef(def.Name, rest));
     }
 
     /// <summary>

@@ -13,7 +13,12 @@ internal sealed class BakedModel
     public bool HasMesh;
     public ModelDef? Rest;
     public double LastDrawn;
+    /// <summary>The parts merged by the group they move with, drawn one call a group; see-through groups after the solid ones.</summary>
+    public PosedGroup[]? Groups;
 }
+
+/// <summary>The parts of a model that move together, merged at rest; <see cref="Part"/> is one of them, whose offset places the mesh.</summary>
+internal readonly record struct PosedGroup(Mesh Mesh, int Part, bool Clear);
 
 /// <summary>
 /// Merges the still parts of track art into one mesh per model (one draw call instead of one per
@@ -27,13 +32,15 @@ internal sealed unsafe class ModelBaker : IDisposable
     private readonly PrimitiveMeshes _shapes = new();
     private readonly Dictionary<ModelDef, BakedModel> _baked = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ModelDef, BakedModel> _atRest = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ModelDef, BakedModel> _posed = new(ReferenceEqualityComparer.Instance);
     private readonly List<ModelDef> _gone = new();
     private double _lastSweep;
+    private readonly Dictionary<int, (Vector3[], Vector3[], int[])> _welded = new();
 
     // track art is seen from tens of units away: coarser rounds are enough
     private const MeshDetail Detail = MeshDetail.Coarse;
 
-    public int Count => _baked.Count + _atRest.Count;
+    public int Count => _baked.Count + _atRest.Count + _posed.Count;
 
     /// <summary>The baked form of a model; null when it is not baked yet and <paramref name="mayBake"/> is off.</summary>
     public BakedModel? Get(ModelDef def, double now, bool mayBake) => Get(_baked, def, now, mayBake, atRest: false);
@@ -60,6 +67,7 @@ internal sealed unsafe class ModelBaker : IDisposable
         _lastSweep = now;
         Sweep(_baked, now);
         Sweep(_atRest, now);
+        Sweep(_posed, now);
     }
 
     private void Sweep(Dictionary<ModelDef, BakedModel> cache, double now)
@@ -68,9 +76,64 @@ internal sealed unsafe class ModelBaker : IDisposable
             if (now - b.LastDrawn > IdleSeconds) _gone.Add(def);
         foreach (var def in _gone)
         {
-            if (cache.Remove(def, out var b) && b.HasMesh) Raylib.UnloadMesh(b.Mesh);
+            if (!cache.Remove(def, out var b)) continue;
+            if (b.HasMesh) Raylib.UnloadMesh(b.Mesh);
+            foreach (var g in b.Groups ?? []) Raylib.UnloadMesh(g.Mesh);
         }
         _gone.Clear();
+    }
+
+    /// <summary>A model merged by the groups its parts move with: a few calls for a posed figure or a spinning trap.</summary>
+    public BakedModel? GetPosed(ModelDef def, double now, bool mayBake)
+    {
+        if (!_posed.TryGetValue(def, out var b))
+        {
+            if (!mayBake) return null;
+            b = BakePosed(def);
+            _posed[def] = b;
+        }
+        b.LastDrawn = now;
+        return b;
+    }
+
+    private BakedModel BakePosed(ModelDef def)
+    {
+        var byGroup = new SortedDictionary<int, List<ModelPart>>();
+        var first = new Dictionary<int, int>();
+        for (var i = 0; i < def.Parts.Count; i++)
+        {
+            var p = def.Parts[i];
+            if (p.Color.A == 0) continue;
+            // solid groups first, see-through ones after them
+            var key = ModelPose.GroupOf(def, i) + (p.Color.A < 255 ? 100 : 0);
+            if (!byGroup.TryGetValue(key, out var list)) byGroup[key] = list = new List<ModelPart>();
+            list.Add(p);
+            first.TryAdd(key, i);
+        }
+        var groups = new List<PosedGroup>();
+        foreach (var (key, parts) in byGroup)
+            if (MeshOf(PiecesOf(parts.ToArray())) is { } mesh) groups.Add(new PosedGroup(mesh, first[key], key >= 100));
+        return new BakedModel { Groups = groups.ToArray() };
+    }
+
+    private Mesh? MeshOf(List<(Primitive Shape, Matrix4x4 M, Color32 C, bool Glow)> pieces)
+    {
+        var count = 0;
+        foreach (var p in pieces) count += TriangleVertices(p.Shape);
+        if (count == 0) return null;
+        var mesh = new Mesh
+        {
+            VertexCount = count,
+            TriangleCount = count / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(count * 4)),
+        };
+        var at = 0;
+        foreach (var p in pieces) at = Append(ref mesh, at, p.Shape, p.M, p.C, p.Glow);
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
     }
 
     private BakedModel Bake(ModelDef def, bool atRest)
@@ -78,13 +141,7 @@ internal sealed unsafe class ModelBaker : IDisposable
         var (still, others) = atRest ? BakePlan.SplitAtRest(def) : BakePlan.Split(def);
         var baked = new BakedModel { Rest = others };
         if (still.Length == 0) return baked;
-        var pieces = new List<(Primitive Shape, Matrix4x4 M, Color32 C, bool Glow)>(still.Length + 8);
-        foreach (var part in still)
-        {
-            var glow = ModelPose.IsGlow(part);
-            if (part.Shape == Primitive.Capsule) AddCapsule(pieces, part, glow);
-            else pieces.Add((part.Shape, PartOffset.Identity.PartMatrix(part), part.Color, glow));
-        }
+        var pieces = PiecesOf(still);
         var count = 0;
         foreach (var p in pieces) count += TriangleVertices(p.Shape);
         if (count == 0) return baked;
@@ -105,6 +162,19 @@ internal sealed unsafe class ModelBaker : IDisposable
         return baked;
     }
 
+    /// <summary>The parts as the meshes they are drawn with, each placed in the model's space.</summary>
+    internal static List<(Primitive Shape, Matrix4x4 M, Color32 C, bool Glow)> PiecesOf(ModelPart[] parts)
+    {
+        var pieces = new List<(Primitive Shape, Matrix4x4 M, Color32 C, bool Glow)>(parts.Length + 8);
+        foreach (var part in parts)
+        {
+            var glow = ModelPose.IsGlow(part);
+            if (part.Shape == Primitive.Capsule) AddCapsule(pieces, part, glow);
+            else pieces.Add((part.Shape, PartOffset.Identity.PartMatrix(part), part.Color, glow));
+        }
+        return pieces;
+    }
+
     // The drawer's capsule: a tube with a sphere at each end.
     private static void AddCapsule(List<(Primitive, Matrix4x4, Color32, bool)> pieces, ModelPart part, bool glow)
     {
@@ -119,13 +189,16 @@ internal sealed unsafe class ModelBaker : IDisposable
         pieces.Add((Primitive.Sphere, Matrix4x4.CreateScale(end) * Matrix4x4.CreateTranslation(0, -mid * 0.5f, 0) * frame, part.Color, glow));
     }
 
-    private int TriangleVertices(Primitive shape)
+    /// <summary>The matrix that brings a primitive's mesh to the unit box the models are written against.</summary>
+    internal Matrix4x4 BaseOf(Primitive shape) => _shapes.Base(shape);
+
+    internal int TriangleVertices(Primitive shape)
     {
         ref readonly var m = ref _shapes.Mesh(shape, Detail);
         return m.Indices != null ? m.TriangleCount * 3 : m.VertexCount;
     }
 
-    private int Append(ref Mesh into, int at, Primitive shape, in Matrix4x4 part, Color32 c, bool glow)
+    internal int Append(ref Mesh into, int at, Primitive shape, in Matrix4x4 part, Color32 c, bool glow)
     {
         var m = _shapes.Base(shape) * part;
         if (MathF.Abs(m.GetDeterminant()) < 1e-12f) return Skip(ref into, at, TriangleVertices(shape));
@@ -143,6 +216,68 @@ internal sealed unsafe class ModelBaker : IDisposable
             Put(ref into, at + k, p, nn, c, glow);
         }
         return at + n;
+    }
+
+    /// <summary>
+    /// A primitive's triangles with the corners they share written once: positions, normals and
+    /// the triangles' corner numbers (for merged meshes, whose corners are then shaded once).
+    /// </summary>
+    internal (Vector3[] Positions, Vector3[] Normals, int[] Corners) Welded(Primitive shape, int lod = 0)
+    {
+        var key = (int)shape + 16 * lod;
+        if (_welded.TryGetValue(key, out var w)) return w;
+        if (lod == 0) w = Weld(_shapes.Mesh(shape, Detail));
+        else
+        {
+            var mesh = FarMesh(shape, lod);
+            w = Weld(mesh);
+            Raylib.UnloadMesh(mesh);
+        }
+        _welded[key] = w;
+        return w;
+    }
+
+    /// <summary>Cuts of the round primitives for merged track seen from further off (1) and far off (2).</summary>
+    public const int FarDetails = 2;
+
+    private static Mesh FarMesh(Primitive shape, int lod)
+    {
+        var (rings, slices, tube, around) = lod == 1 ? (6, 9, 6, 14) : (4, 7, 4, 10);
+        // the same unit shapes as the drawer's own meshes, more coarsely cut
+        const float torusTube = 0.19f;
+        return shape switch
+        {
+            Primitive.Sphere or Primitive.Capsule => Raylib.GenMeshSphere(0.5f, rings, slices),
+            Primitive.Cylinder => Raylib.GenMeshCylinder(0.5f, 1, slices),
+            Primitive.Cone => Raylib.GenMeshCone(0.5f, 1, slices),
+            Primitive.Torus => Raylib.GenMeshTorus(torusTube, 1f / (1f + torusTube), tube, around),
+            Primitive.Plane => Raylib.GenMeshPlane(1, 1, 1, 1),
+            _ => Raylib.GenMeshCube(1, 1, 1),
+        };
+    }
+
+    private static (Vector3[], Vector3[], int[]) Weld(in Mesh src)
+    {
+        var n = src.Indices != null ? src.TriangleCount * 3 : src.VertexCount;
+        var seen = new Dictionary<(Vector3, Vector3), int>();
+        var pos = new List<Vector3>();
+        var nrm = new List<Vector3>();
+        var corners = new int[n];
+        for (var k = 0; k < n; k++)
+        {
+            int v = src.Indices != null ? src.Indices[k] : k;
+            var p = new Vector3(src.Vertices[v * 3], src.Vertices[v * 3 + 1], src.Vertices[v * 3 + 2]);
+            var q = new Vector3(src.Normals[v * 3], src.Normals[v * 3 + 1], src.Normals[v * 3 + 2]);
+            if (!seen.TryGetValue((p, q), out var at))
+            {
+                at = pos.Count;
+                seen[(p, q)] = at;
+                pos.Add(p);
+                nrm.Add(q);
+            }
+            corners[k] = at;
+        }
+        return (pos.ToArray(), nrm.ToArray(), corners);
     }
 
     // a part shrunk to nothing leaves its triangles folded onto one point
@@ -170,9 +305,13 @@ internal sealed unsafe class ModelBaker : IDisposable
 
     public void Dispose()
     {
-        foreach (var b in _baked.Values.Concat(_atRest.Values))
+        foreach (var b in _baked.Values.Concat(_atRest.Values).Concat(_posed.Values))
+        {
             if (b.HasMesh) Raylib.UnloadMesh(b.Mesh);
+            foreach (var g in b.Groups ?? []) Raylib.UnloadMesh(g.Mesh);
+        }
         _baked.Clear();
+        _posed.Clear();
         _atRest.Clear();
         _shapes.Dispose();
     }

@@ -27,6 +27,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly ParticleDrawer _particles;
     private readonly ParticleBatch _batch = new();
     private readonly ModelBaker _baker = new();
+    private readonly StillBatches _still;
     private readonly LitShader _bakedShader = new(baked: true);
     private Material _bakedMaterial;
     private double _now;
@@ -40,6 +41,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         _drawer = drawer;
         _particles = particles;
+        _still = new StillBatches(_baker);
         _bakedMaterial = Raylib.LoadMaterialDefault();
         if (_bakedShader.Ok) _bakedMaterial.Shader = _bakedShader.Shader;
         else Log.Warn("3D: the baked-model shader did not compile; the world is drawn part by part");
@@ -54,6 +56,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Models and particles drawn in the last frame (for the frame statistics).</summary>
     public int DrawnModels { get; private set; }
     public int DrawnEmitters { get; private set; }
+
+    /// <summary>Merged stretches of still track drawn in the last frame.</summary>
+    public int DrawnStretches => _still.DrawnStretches;
 
     public void Draw()
     {
@@ -112,22 +117,49 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawModels(Vector3 eye, float reach)
     {
+        var merging = Bake && _bakedShader.Ok;
+        _still.BeginFrame();
         var all = ModelRenderer.All;
         for (var i = 0; i < all.Count; i++)
         {
             var r = all[i];
             if (!r.visible || r.model is not { } def || HeldByUi(r.transform)) continue;
-            var world = r.transform.LocalToWorld;
+            _still.Track(r, def, r.transform.LocalToWorld);
+        }
+        if (merging)
+        {
+            _still.Settle(_bakeUntil);
+            _bakedMaterial.Maps[0].Color = Color.White;
+            // the merged track first: the see-through parts drawn after it blend over it
+            _still.Draw(_volume, eye, reach, _bakedMaterial, clear: false);
+        }
+        var frame = _still.Frame;
+        for (var i = 0; i < frame.Count; i++)
+        {
+            var e = frame[i];
+            var r = e.R;
+            var def = e.Def;
+            ref readonly var world = ref e.World;
+            if (merging && e.Merged)
+            {
+                if (_still.RestOf(e) is { } rest && InView(_volume, eye, world, reach, def))
+                {
+                    _drawer.Draw(rest, ModelPose.Idle, GameTime.time, world);
+                    DrawnModels++;
+                }
+                continue;
+            }
             if (!InView(_volume, eye, world, reach, def)) continue;
             var (pose, time) = PoseOf(r);
             _drawer.Tint = r.tint;
             // figures get a soft shadow at their feet so they sit on the tiles
             if (ModelPose.IsFigure(def) && ViewFraming.StandsOnGround(r)) _drawer.DrawShadow(world, ViewFraming.ShadowRadius(def));
-            if (Bake && _bakedShader.Ok) DrawBaked(def, pose, time, world, r.tint, FarAtRest(def, pose, eye, world.Translation));
+            if (merging) DrawBaked(def, pose, time, world, r.tint, FarAtRest(def, pose, eye, world.Translation));
             else _drawer.Draw(def, pose, time, world);
             DrawnModels++;
         }
         _drawer.Tint = Color32.White;
+        if (merging) _still.Draw(_volume, eye, reach, _bakedMaterial, clear: true);
     }
 
     /// <summary>Beyond this many units from the camera a resting figure is drawn as one merged mesh.</summary>
@@ -142,19 +174,55 @@ public sealed unsafe class WorldRenderer : IDisposable
         // merging costs a few milliseconds a model: a new scene's models are merged over its
         // first frames and drawn part by part until then, so its first frame comes quickly
         var mayBake = System.Diagnostics.Stopwatch.GetTimestamp() < _bakeUntil;
-        var baked = farAtRest ? _baker.GetAtRest(def, _now, mayBake) : _baker.Get(def, _now, mayBake);
-        if (baked == null)
+        if (farAtRest)
         {
-            _drawer.Draw(def, pose, time, world);
+            var baked = _baker.GetAtRest(def, _now, mayBake);
+            if (baked == null)
+            {
+                _drawer.Draw(def, pose, time, world);
+                return;
+            }
+            if (baked.HasMesh)
+            {
+                _bakedMaterial.Maps[0].Color = new Color(tint.R, tint.G, tint.B, tint.A);
+                // raylib reads matrices column-major: System.Numerics rows become its columns
+                Raylib.DrawMesh(baked.Mesh, _bakedMaterial, Matrix4x4.Transpose(world));
+            }
+            if (baked.Rest != null) _drawer.Draw(baked.Rest, pose, time, world);
             return;
         }
-        if (baked.HasMesh)
+        // a see-through tint is the drawer's: it sorts the parts into its two passes
+        if (tint.A == 255 && _baker.GetPosed(def, _now, mayBake) is { Groups: { } groups } && DrawPosed(groups, def, pose, time, world, tint)) return;
+        _drawer.Draw(def, pose, time, world);
+    }
+
+    private PartOffset[] _offsets = new PartOffset[64];
+
+    // one call per group of parts that move together, each placed by its group's offset
+    private bool DrawPosed(PosedGroup[] groups, ModelDef def, int pose, float time, in Matrix4x4 world, Color32 tint)
+    {
+        var n = def.Parts.Count;
+        if (n == 0) return true;
+        if (_offsets.Length < n) _offsets = new PartOffset[Math.Max(n, _offsets.Length * 2)];
+        var offsets = _offsets.AsSpan(0, n);
+        ModelPose.Evaluate(def, pose, time, offsets);
+        // a flash lightens every colour towards white: the drawer does that part by part
+        if (offsets[0].Flash > 0f || MathF.Abs(world.GetDeterminant()) < 1e-12f) return false;
+        _bakedMaterial.Maps[0].Color = new Color(tint.R, tint.G, tint.B, tint.A);
+        var clear = false;
+        foreach (var g in groups)
         {
-            _bakedMaterial.Maps[0].Color = new Color(tint.R, tint.G, tint.B, tint.A);
-            // raylib reads matrices column-major: System.Numerics rows become its columns
-            Raylib.DrawMesh(baked.Mesh, _bakedMaterial, Matrix4x4.Transpose(world));
+            if (g.Clear)
+            {
+                if (!clear) Rlgl.DisableDepthMask();
+                clear = true;
+            }
+            var m = offsets[g.Part].ToMatrix() * world;
+            if (MathF.Abs(m.GetDeterminant()) < 1e-12f) continue;
+            Raylib.DrawMesh(g.Mesh, _bakedMaterial, Matrix4x4.Transpose(m));
         }
-        if (baked.Rest != null) _drawer.Draw(baked.Rest, pose, time, world);
+        if (clear) Rlgl.EnableDepthMask();
+        return true;
     }
 
     private void DrawEmitters(Camera3D camera, Vector3 eye, float reach)
@@ -194,6 +262,7 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        _still.Dispose();
         _baker.Dispose();
         _bakedShader.Dispose();
     }

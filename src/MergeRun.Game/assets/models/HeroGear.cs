@@ -21,9 +21,12 @@ internal static class HeroGear
             switch (kind)
             {
                 case Headgear.Bandana:
-                    m.Ring(new(0, 0.28f, -0.04f), new(1.3f, 0.16f, 1.24f), Col.Shade(s, 1.2f));
-                    m.Ball(new(-0.12f, 0.26f, -0.66f), new(0.16f, 0.14f, 0.12f), Col.Shade(s, 1.2f));
-                    m.Box(new(-0.2f, 0.08f, -0.66f), new(0.1f, 0.34f, 0.04f), Col.Shade(s, 1.2f), Q.Z(-25));
+                    // the cloth is the portrait's accent colour, white-dotted as painted
+                    var scarf = HeroPalette.CapeOf(grade);
+                    m.Ball(new(0, 0.38f, -0.04f), new(1.32f, 0.62f, 1.26f), scarf);
+                    m.Mirror((mm, side) => mm.Ball(new(0.24f * side, 0.5f, 0.56f), new(0.09f, 0.09f, 0.03f), Color32.White));
+                    m.Ball(new(-0.12f, 0.26f, -0.66f), new(0.16f, 0.14f, 0.12f), scarf);
+                    m.Box(new(-0.2f, 0.08f, -0.66f), new(0.1f, 0.34f, 0.04f), scarf, Q.Z(-25));
                     break;
                 case Headgear.StrawHat:
                     m.Cyl(new(0, 0.38f, -0.02f), new(1.75f, 0.06f, 1.75f), new Color32(240, 204, 110));
@@ -49,6 +52,8 @@ internal static class HeroGear
                     break;
                 case Headgear.RoundHelm:
                     Helm(m, a, s);
+                    // the crest on top is painted in the portrait's accent
+                    m.Ball(new(0, 0.86f, -0.06f), new(0.2f, 0.36f, 0.52f), HeroPalette.CapeOf(grade));
                     break;
                 case Headgear.CrownHelm:
                     Helm(m, a, Gold);
@@ -83,26 +88,30 @@ internal static class HeroGear
                     });
                     break;
                 case Headgear.Kabuto:
-                    Helm(m, new Color32(60, 45, 55), Gold);
+                    // lacquered in the outfit's colour with a gold crest and the accent's front disc, as painted
+                    Helm(m, a, Gold);
                     m.Mirror((mm, side) =>
                     {
                         mm.Box(new(0.24f * side, 0.68f, 0.44f), new(0.1f, 0.62f, 0.05f), Gold, Q.Z(-32 * side));
-                        mm.Box(new(0.62f * side, 0.02f, -0.1f), new(0.16f, 0.4f, 0.56f), s, Q.Z(-20 * side));
+                        mm.Box(new(0.62f * side, 0.02f, -0.1f), new(0.16f, 0.4f, 0.56f), Col.Shade(a, 0.8f), Q.Z(-20 * side));
                     });
+                    m.Orb(new(0, 0.42f, 0.62f), 0.13f, HeroPalette.CapeOf(grade));
+                    break;
+                case Headgear.FlameHat:
+                    // hair of flames, as painted: a crown of tongues in the hair's and the trim's colours
+                    var flameHair = HeroPalette.Hair(grade);
+                    m.Ball(new(0, 0.2f, -0.06f), new(1.3f, 1.0f, 1.22f), flameHair);
+                    m.Name = "head+glow";
+                    for (var i = -2; i <= 2; i++)
+                        Spike(m, new(0.24f * i, 0.6f - 0.05f * i * i, -0.04f), new(0.45f * i, 1.6f, -0.2f), i % 2 == 0 ? flameHair : s);
+                    m.Name = "head";
                     break;
                 case Headgear.WizardHat:
-                case Headgear.FlameHat:
                     var hat = Col.Shade(p, 0.75f);
                     m.Cyl(new(0, 0.42f, -0.02f), new(1.58f, 0.06f, 1.58f), hat);
                     m.Cone(new(0, 0.95f, -0.12f), new(0.96f, 1.05f, 0.96f), hat, Q.X(-14));
                     m.Cyl(new(0, 0.5f, -0.03f), new(1.0f, 0.11f, 1.0f), s);
-                    if (kind == Headgear.FlameHat)
-                    {
-                        m.Name = "head+glow";
-                        m.Cone(new(0, 1.5f, -0.3f), new(0.34f, 0.5f, 0.34f), new Color32(255, 170, 60), Q.X(-30));
-                        m.Orb(new(0, 1.4f, -0.26f), 0.26f, new Color32(255, 220, 120));
-                    }
-                    else m.Ball(new(0, 0.62f, 0.44f), new(0.18f, 0.18f, 0.06f), Gold);
+                    m.Ball(new(0, 0.62f, 0.44f), new(0.18f, 0.18f, 0.06f), Gold);
                     break;
                 case Headgear.FeatherCap:
                     m.Ball(new(0, 0.4f, -0.04f), new(1.22f, 0.66f, 1.18f), Col.Shade(p, 0.8f));
@@ -110,10 +119,12 @@ internal static class HeroGear
                     m.Ball(new(-0.42f, 0.72f, -0.3f), new(0.14f, 0.85f, 0.22f), new Color32(240, 80, 70), Q.Xyz(-40, 0, 22));
                     break;
                 case Headgear.NinjaMask:
-                    m.Ring(new(0, 0.28f, -0.04f), new(1.3f, 0.18f, 1.24f), Col.Shade(p, 0.8f));
+                    // the headband is the portrait's accent, the face cloth its outfit
+                    var headband = HeroPalette.CapeOf(grade);
+                    m.Ring(new(0, 0.28f, -0.04f), new(1.3f, 0.18f, 1.24f), headband);
                     m.Ball(new(0, 0.32f, 0.6f), new(0.18f, 0.12f, 0.05f), Steel);
                     m.Ball(new(0, -0.34f, 0.06f), new(1.1f, 0.46f, 1.04f), Col.Shade(p, 0.8f));
-                    m.Mirror((mm, side) => mm.Box(new(0.12f * side, 0.12f, -0.68f), new(0.1f, 0.45f, 0.04f), s, Q.Xyz(15, 0, 20 * side)));
+                    m.Mirror((mm, side) => mm.Box(new(0.12f * side, 0.12f, -0.68f), new(0.1f, 0.45f, 0.04f), headband, Q.Xyz(15, 0, 20 * side)));
                     break;
                 case Headgear.Horns:
                     m.Mirror((mm, side) => mm.Cone(new(0.4f * side, 0.66f, -0.05f), new(0.22f, 0.6f, 0.22f), new Color32(250, 240, 220), Q.Z(-30 * side)));
@@ -241,8 +252,10 @@ internal static class HeroGear
                 }
                 else
                 {
-                    var membrane = kind == Wings.Bat ? new Color32(70, 30, 60) : Col.Shade(HeroPalette.Primary(grade), 0.8f);
-                    var bone = kind == Wings.Bat ? new Color32(40, 25, 35) : s;
+                    // bat wings are the portrait's accent, darkened as it paints them
+                    var dusk = new Color32(20, 10, 30);
+                    var membrane = kind == Wings.Bat ? Col.Mix(HeroPalette.CapeOf(grade), dusk, 0.35f) : Col.Shade(HeroPalette.Primary(grade), 0.8f);
+                    var bone = kind == Wings.Bat ? Col.Mix(HeroPalette.CapeOf(grade), dusk, 0.6f) : s;
                     w.Rod(Vector3.Zero, new(1.0f * side, 0.75f, 0), 0.09f, bone);
                     for (var i = 0; i < 3; i++)
                     {

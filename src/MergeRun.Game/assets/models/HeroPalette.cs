@@ -27,7 +27,7 @@ public static class HeroPalette
         return (grade - 1) / 5 >= 3 ? PortraitGold : Steel;
     }
 
-    /// <summary>The cape, in the colour the portrait gives it.</summary>
+    /// <summary>The portrait's accent colour: the cape, the headband or bandana, a helmet's front disc.</summary>
     public static Color32 CapeOf(int grade) => Row(grade).Cape;
 
     public static Color32 Primary(int grade) => Row(grade).P;

@@ -50,6 +50,9 @@ public static class ModelPose
     /// <summary>Whether a part shines by itself (its name ends in "glow"): the drawer skips lighting for it.</summary>
     public static bool IsGlow(ModelPart part) => PoseRig.IsGlow(part.Name);
 
+    /// <summary>The group a part moves with: every part of a group gets the same offset in every pose.</summary>
+    public static int GroupOf(ModelDef def, int part) => (int)PoseRig.For(def).Groups[part];
+
     /// <summary>A figure that stands on the ground (a hero, an enemy, a boss, the bomb), not track art or a pickup.</summary>
     public static bool IsFigure(ModelDef def)
     {

@@ -54,7 +54,7 @@ public static class ActorPrefabs
     private static void OnEnemyBroken(Breakable b)
     {
         var at = b.transform.position;
-        if (Resources.Has("Effects/EvilDeath")) Resources.Instantiate("Effects/EvilDeath").transform.position = at + new Vector3(0, 1.5f, 0);
+        EffectPool.Play(PlayerController.EnemyDeathEffect, at + new Vector3(0, 1.5f, 0));
         GameObject.Destroy(b.gameObject);
     }
 

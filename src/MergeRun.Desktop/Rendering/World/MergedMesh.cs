@@ -1,0 +1,116 @@
+using System.Numerics;
+using MergeRun.Engine.Graphics;
+using Raylib_cs;
+
+namespace MergeRun.Desktop.Rendering.World;
+
+/// <summary>An uploaded merged mesh and the ball round it, for skipping it when out of the picture.</summary>
+internal sealed unsafe class MergedMesh : IDisposable
+{
+    public Mesh Mesh;
+    public Vector3 Centre;
+    public float Radius;
+
+    /// <summary>Collapses <paramref name="count"/> corners from <paramref name="start"/> onto one point, on the card too.</summary>
+    public void Fold(int start, int count)
+    {
+        var v = Mesh.Vertices + start * 3;
+        new Span<float>(v, count * 3).Clear();
+        Raylib.UpdateMeshBuffer(Mesh, 0, v, count * 3 * sizeof(float), start * 3 * sizeof(float));
+    }
+
+    public void Dispose() => Raylib.UnloadMesh(Mesh);
+}
+
+/// <summary>
+/// Gathers placed primitives into one indexed mesh in vertex colours (glow in the first texture
+/// coordinate), then uploads it. Its buffers are kept for the next mesh.
+/// </summary>
+internal sealed unsafe class MeshWriter
+{
+    /// <summary>Corners one mesh can hold: they are numbered in 16 bits.</summary>
+    public const int MostCorners = ushort.MaxValue;
+
+    private float[] _pos = new float[3 * 4096], _nrm = new float[3 * 4096], _uv = new float[2 * 4096];
+    private byte[] _col = new byte[4 * 4096];
+    private ushort[] _tri = new ushort[3 * 4096];
+    private int _triangles;
+
+    public int Corners { get; private set; }
+
+    /// <summary>Adds a primitive's welded corners placed by <paramref name="m"/> (row vectors).</summary>
+    public void Add(Vector3[] pos, Vector3[] nrm, int[] corners, in Matrix4x4 m, Color32 c, bool glow)
+    {
+        var first = Corners;
+        Grow(first + pos.Length, _triangles * 3 + corners.Length);
+        // a part shrunk to nothing keeps its corners, folded onto one point
+        var flat = MathF.Abs(m.GetDeterminant()) < 1e-12f;
+        var normalM = Matrix4x4.Identity;
+        if (!flat && Matrix4x4.Invert(m, out var inv)) normalM = Matrix4x4.Transpose(inv);
+        for (var i = 0; i < pos.Length; i++)
+        {
+            var k = first + i;
+            var p = flat ? Vector3.Zero : Vector3.Transform(pos[i], m);
+            var n = Vector3.TransformNormal(nrm[i], normalM);
+            var len = n.Length();
+            n = len > 1e-8f ? n / len : Vector3.UnitY;
+            _pos[k * 3] = p.X; _pos[k * 3 + 1] = p.Y; _pos[k * 3 + 2] = p.Z;
+            _nrm[k * 3] = n.X; _nrm[k * 3 + 1] = n.Y; _nrm[k * 3 + 2] = n.Z;
+            _uv[k * 2] = glow ? 1f : 0f; _uv[k * 2 + 1] = 0f;
+            _col[k * 4] = c.R; _col[k * 4 + 1] = c.G; _col[k * 4 + 2] = c.B; _col[k * 4 + 3] = c.A;
+        }
+        var t = _triangles * 3;
+        for (var i = 0; i < corners.Length; i++) _tri[t + i] = (ushort)(first + corners[i]);
+        _triangles += corners.Length / 3;
+        Corners = first + pos.Length;
+    }
+
+    /// <summary>Sends what was gathered to the card as one mesh and starts afresh.</summary>
+    public MergedMesh Upload()
+    {
+        var n = Corners;
+        var mesh = new Mesh
+        {
+            VertexCount = n,
+            TriangleCount = _triangles,
+            Vertices = Copy<float>(_pos, n * 3),
+            Normals = Copy<float>(_nrm, n * 3),
+            TexCoords = Copy<float>(_uv, n * 2),
+            Colors = Copy<byte>(_col, n * 4),
+            Indices = Copy<ushort>(_tri, _triangles * 3),
+        };
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < n; i++)
+        {
+            var p = new Vector3(_pos[i * 3], _pos[i * 3 + 1], _pos[i * 3 + 2]);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        // dynamic: a model that moves off folds its corners away in place
+        Raylib.UploadMesh(ref mesh, true);
+        Corners = 0;
+        _triangles = 0;
+        return new MergedMesh { Mesh = mesh, Centre = (min + max) * 0.5f, Radius = (max - min).Length() * 0.5f };
+    }
+
+    private static T* Copy<T>(T[] from, int count) where T : unmanaged
+    {
+        var to = (T*)Raylib.MemAlloc((uint)(count * sizeof(T)));
+        from.AsSpan(0, count).CopyTo(new Span<T>(to, count));
+        return to;
+    }
+
+    private void Grow(int corners, int indices)
+    {
+        if (corners * 3 > _pos.Length)
+        {
+            var size = Math.Max(corners, _pos.Length / 3 * 2);
+            Array.Resize(ref _pos, size * 3);
+            Array.Resize(ref _nrm, size * 3);
+            Array.Resize(ref _uv, size * 2);
+            Array.Resize(ref _col, size * 4);
+        }
+        if (indices > _tri.Length) Array.Resize(ref _tri, Math.Max(indices, _tri.Length * 2));
+    }
+}
