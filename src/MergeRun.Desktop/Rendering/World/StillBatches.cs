@@ -253,8 +253,9 @@ internal sealed unsafe class StillBatches : IDisposable
         var start = w.Corners;
         foreach (var p in pieces)
         {
+            var m = _baker.BaseOf(p.Shape) * p.M * e.World;
             var (pos, nrm, corners) = _baker.Welded(p.Shape, lod);
-            w.Add(pos, nrm, corners, _baker.BaseOf(p.Shape) * p.M * e.World, Tinted(p.C, e.Tint), p.Glow);
+            w.Add(pos, nrm, corners, m, Tinted(p.C, e.Tint), p.Glow);
         }
         return new Slot(done.Count, start, w.Corners - start);
     }
