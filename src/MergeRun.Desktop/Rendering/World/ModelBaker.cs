@@ -33,6 +33,7 @@ internal sealed unsafe class ModelBaker : IDisposable
     private readonly Dictionary<ModelDef, BakedModel> _baked = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ModelDef, BakedModel> _atRest = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ModelDef, BakedModel> _posed = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ModelDef, BakedModel> _posedFar = new(ReferenceEqualityComparer.Instance);
     private readonly MeshWriter _writer = new();
     private readonly List<ModelDef> _gone = new();
     private double _lastSweep;
@@ -41,7 +42,7 @@ internal sealed unsafe class ModelBaker : IDisposable
     // track art is seen from tens of units away: coarser rounds are enough
     private const MeshDetail Detail = MeshDetail.Coarse;
 
-    public int Count => _baked.Count + _atRest.Count + _posed.Count;
+    public int Count => _baked.Count + _atRest.Count + _posed.Count + _posedFar.Count;
 
     /// <summary>The baked form of a model; null when it is not baked yet and <paramref name="mayBake"/> is off.</summary>
     public BakedModel? Get(ModelDef def, double now, bool mayBake) => Get(_baked, def, now, mayBake, atRest: false);
@@ -69,6 +70,7 @@ internal sealed unsafe class ModelBaker : IDisposable
         Sweep(_baked, now);
         Sweep(_atRest, now);
         Sweep(_posed, now);
+        Sweep(_posedFar, now);
     }
 
     private void Sweep(Dictionary<ModelDef, BakedModel> cache, double now)
@@ -85,19 +87,21 @@ internal sealed unsafe class ModelBaker : IDisposable
     }
 
     /// <summary>A model merged by the groups its parts move with: a few calls for a posed figure or a spinning trap.</summary>
-    public BakedModel? GetPosed(ModelDef def, double now, bool mayBake)
+    /// <param name="far">Cut more coarsely, for a model further down the track.</param>
+    public BakedModel? GetPosed(ModelDef def, double now, bool mayBake, bool far = false)
     {
-        if (!_posed.TryGetValue(def, out var b))
+        var cache = far ? _posedFar : _posed;
+        if (!cache.TryGetValue(def, out var b))
         {
             if (!mayBake) return null;
-            b = BakePosed(def);
-            _posed[def] = b;
+            b = BakePosed(def, far ? 1 : 0);
+            cache[def] = b;
         }
         b.LastDrawn = now;
         return b;
     }
 
-    private BakedModel BakePosed(ModelDef def)
+    private BakedModel BakePosed(ModelDef def, int lod)
     {
         var byGroup = new SortedDictionary<int, List<ModelPart>>();
         var first = new Dictionary<int, int>();
@@ -116,7 +120,7 @@ internal sealed unsafe class ModelBaker : IDisposable
         {
             foreach (var p in PiecesOf(parts.ToArray()))
             {
-                var (pos, nrm, corners) = Welded(p.Shape);
+                var (pos, nrm, corners) = Welded(p.Shape, lod);
                 _writer.Add(pos, nrm, corners, _shapes.Base(p.Shape) * p.M, p.C, p.Glow);
             }
             if (_writer.Corners > 0) groups.Add(new PosedGroup(_writer.Upload().Mesh, first[key], key >= 100));
@@ -340,13 +344,14 @@ internal sealed unsafe class ModelBaker : IDisposable
 
     public void Dispose()
     {
-        foreach (var b in _baked.Values.Concat(_atRest.Values).Concat(_posed.Values))
+        foreach (var b in _baked.Values.Concat(_atRest.Values).Concat(_posed.Values).Concat(_posedFar.Values))
         {
             if (b.HasMesh) Raylib.UnloadMesh(b.Mesh);
             foreach (var g in b.Groups ?? []) Raylib.UnloadMesh(g.Mesh);
         }
         _baked.Clear();
         _posed.Clear();
+        _posedFar.Clear();
         _atRest.Clear();
         _shapes.Dispose();
     }

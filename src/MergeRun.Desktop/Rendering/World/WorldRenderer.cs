@@ -115,8 +115,11 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
+    private Vector3 _eye;
+
     private void DrawModels(Vector3 eye, float reach)
     {
+        _eye = eye;
         var merging = Bake && _bakedShader.Ok;
         _still.BeginFrame();
         var all = ModelRenderer.All;
@@ -192,11 +195,15 @@ public sealed unsafe class WorldRenderer : IDisposable
             return;
         }
         // a see-through tint is the drawer's: it sorts the parts into its two passes
-        if (tint.A == 255 && _baker.GetPosed(def, _now, mayBake) is { Groups: { } groups } && DrawPosed(groups, def, pose, time, world, tint)) return;
+        var far = Vector3.DistanceSquared(world.Translation, _eye) > PosedDetailDistance * PosedDetailDistance;
+        if (tint.A == 255 && _baker.GetPosed(def, _now, mayBake, far) is { Groups: { } groups } && DrawPosed(groups, def, pose, time, world, tint)) return;
         _drawer.Draw(def, pose, time, world);
     }
 
     private PartOffset[] _offsets = new PartOffset[64];
+
+    /// <summary>Beyond this many units from the camera a posed model is drawn with its round parts cut more coarsely.</summary>
+    public const float PosedDetailDistance = 45f;
 
     // one call per group of parts that move together, each placed by its group's offset
     private bool DrawPosed(PosedGroup[] groups, ModelDef def, int pose, float time, in Matrix4x4 world, Color32 tint)
