@@ -49,6 +49,28 @@ public class WorldDrawingTests
         Assert.Equal(def.Parts.Count(p => p.Color.A > 0), still.Length + seeThrough.Length + (others?.Parts.Count ?? 0));
     }
 
+    // the faces seen from behind are skipped: every merged tube and cone face must turn outwards, as its corners' normals do
+    [Theory]
+    [InlineData(false, 12)]
+    [InlineData(true, 12)]
+    [InlineData(false, 6)]
+    [InlineData(true, 9)]
+    public void Merged_tubes_and_cones_face_outwards_and_fill_the_unit_box(bool cone, int slices)
+    {
+        var (pos, nrm, corners) = ModelBaker.Round(cone, slices);
+        Assert.Equal(0, corners.Length % 3);
+        for (var t = 0; t < corners.Length; t += 3)
+        {
+            var (a, b, c) = (pos[corners[t]], pos[corners[t + 1]], pos[corners[t + 2]]);
+            var face = System.Numerics.Vector3.Cross(b - a, c - a);
+            if (face.LengthSquared() < 1e-12f) continue;
+            for (var k = 0; k < 3; k++) Assert.True(System.Numerics.Vector3.Dot(face, nrm[corners[t + k]]) > 0, $"triangle {t / 3} turns inwards");
+        }
+        Assert.All(pos, p => Assert.True(p.Y is >= 0f and <= 1f && p.X * p.X + p.Z * p.Z <= 0.2501f));
+        Assert.Contains(pos, p => p.Y == 1f);
+        Assert.Contains(pos, p => MathF.Abs(p.X * p.X + p.Z * p.Z - 0.25f) < 1e-4f && p.Y == 0f);
+    }
+
     // a figure or a trap is drawn one merged mesh per group: every part of a group must move alike in every pose
     [Theory]
     [InlineData("Players/Player7")]

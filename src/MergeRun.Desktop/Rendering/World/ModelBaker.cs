@@ -33,6 +33,8 @@ internal sealed unsafe class ModelBaker : IDisposable
     private readonly Dictionary<ModelDef, BakedModel> _baked = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ModelDef, BakedModel> _atRest = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ModelDef, BakedModel> _posed = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ModelDef, BakedModel> _posedFar = new(ReferenceEqualityComparer.Instance);
+    private readonly MeshWriter _writer = new();
     private readonly List<ModelDef> _gone = new();
     private double _lastSweep;
     private readonly Dictionary<int, (Vector3[], Vector3[], int[])> _welded = new();
@@ -40,7 +42,7 @@ internal sealed unsafe class ModelBaker : IDisposable
     // track art is seen from tens of units away: coarser rounds are enough
     private const MeshDetail Detail = MeshDetail.Coarse;
 
-    public int Count => _baked.Count + _atRest.Count + _posed.Count;
+    public int Count => _baked.Count + _atRest.Count + _posed.Count + _posedFar.Count;
 
     /// <summary>The baked form of a model; null when it is not baked yet and <paramref name="mayBake"/> is off.</summary>
     public BakedModel? Get(ModelDef def, double now, bool mayBake) => Get(_baked, def, now, mayBake, atRest: false);
@@ -68,6 +70,7 @@ internal sealed unsafe class ModelBaker : IDisposable
         Sweep(_baked, now);
         Sweep(_atRest, now);
         Sweep(_posed, now);
+        Sweep(_posedFar, now);
     }
 
     private void Sweep(Dictionary<ModelDef, BakedModel> cache, double now)
@@ -84,19 +87,21 @@ internal sealed unsafe class ModelBaker : IDisposable
     }
 
     /// <summary>A model merged by the groups its parts move with: a few calls for a posed figure or a spinning trap.</summary>
-    public BakedModel? GetPosed(ModelDef def, double now, bool mayBake)
+    /// <param name="far">Cut more coarsely, for a model further down the track.</param>
+    public BakedModel? GetPosed(ModelDef def, double now, bool mayBake, bool far = false)
     {
-        if (!_posed.TryGetValue(def, out var b))
+        var cache = far ? _posedFar : _posed;
+        if (!cache.TryGetValue(def, out var b))
         {
             if (!mayBake) return null;
-            b = BakePosed(def);
-            _posed[def] = b;
+            b = BakePosed(def, far ? 1 : 0);
+            cache[def] = b;
         }
         b.LastDrawn = now;
         return b;
     }
 
-    private BakedModel BakePosed(ModelDef def)
+    private BakedModel BakePosed(ModelDef def, int lod)
     {
         var byGroup = new SortedDictionary<int, List<ModelPart>>();
         var first = new Dictionary<int, int>();
@@ -112,28 +117,15 @@ internal sealed unsafe class ModelBaker : IDisposable
         }
         var groups = new List<PosedGroup>();
         foreach (var (key, parts) in byGroup)
-            if (MeshOf(PiecesOf(parts.ToArray())) is { } mesh) groups.Add(new PosedGroup(mesh, first[key], key >= 100));
-        return new BakedModel { Groups = groups.ToArray() };
-    }
-
-    private Mesh? MeshOf(List<(Primitive Shape, Matrix4x4 M, Color32 C, bool Glow)> pieces)
-    {
-        var count = 0;
-        foreach (var p in pieces) count += TriangleVertices(p.Shape);
-        if (count == 0) return null;
-        var mesh = new Mesh
         {
-            VertexCount = count,
-            TriangleCount = count / 3,
-            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
-            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
-            Colors = (byte*)Raylib.MemAlloc((uint)(count * 4)),
-        };
-        var at = 0;
-        foreach (var p in pieces) at = Append(ref mesh, at, p.Shape, p.M, p.C, p.Glow);
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+            foreach (var p in PiecesOf(parts.ToArray()))
+            {
+                var (pos, nrm, corners) = Welded(p.Shape, lod);
+                _writer.Add(pos, nrm, corners, _shapes.Base(p.Shape) * p.M, p.C, p.Glow);
+            }
+            if (_writer.Corners > 0) groups.Add(new PosedGroup(_writer.Upload().Mesh, first[key], key >= 100));
+        }
+        return new BakedModel { Groups = groups.ToArray() };
     }
 
     private BakedModel Bake(ModelDef def, bool atRest)
@@ -226,7 +218,10 @@ internal sealed unsafe class ModelBaker : IDisposable
     {
         var key = (int)shape + 16 * lod;
         if (_welded.TryGetValue(key, out var w)) return w;
-        if (lod == 0) w = Weld(_shapes.Mesh(shape, Detail));
+        // the drawer's tubes and cones are cut into eight bands along their straight sides, which
+        // change nothing of the look: merged ones have one band
+        if (shape is Primitive.Cylinder or Primitive.Cone) w = Round(shape == Primitive.Cone, lod == 0 ? 12 : lod == 1 ? 9 : 6);
+        else if (lod == 0) w = Weld(_shapes.Mesh(shape, Detail));
         else
         {
             var mesh = FarMesh(shape, lod);
@@ -242,7 +237,7 @@ internal sealed unsafe class ModelBaker : IDisposable
 
     private static Mesh FarMesh(Primitive shape, int lod)
     {
-        var (rings, slices, tube, around) = lod == 1 ? (6, 9, 6, 14) : (4, 7, 4, 10);
+        var (rings, slices, tube, around) = lod == 1 ? (6, 9, 6, 14) : (4, 6, 4, 8);
         // the same unit shapes as the drawer's own meshes, more coarsely cut
         const float torusTube = 0.19f;
         return shape switch
@@ -254,6 +249,50 @@ internal sealed unsafe class ModelBaker : IDisposable
             Primitive.Plane => Raylib.GenMeshPlane(1, 1, 1, 1),
             _ => Raylib.GenMeshCube(1, 1, 1),
         };
+    }
+
+    // a unit tube or cone standing on y = 0 up to y = 1, radius 0.5, with its caps
+    internal static (Vector3[] Positions, Vector3[] Normals, int[] Corners) Round(bool cone, int slices)
+    {
+        var pos = new List<Vector3>();
+        var nrm = new List<Vector3>();
+        var tri = new List<int>();
+        for (var i = 0; i <= slices; i++)
+        {
+            var a = MathF.Tau * i / slices;
+            var (c, s) = (MathF.Cos(a), MathF.Sin(a));
+            var n = cone ? Vector3.Normalize(new Vector3(c, 0.5f, s)) : new Vector3(c, 0, s);
+            pos.Add(new Vector3(0.5f * c, 0, 0.5f * s));
+            nrm.Add(n);
+            pos.Add(cone ? new Vector3(0, 1, 0) : new Vector3(0.5f * c, 1, 0.5f * s));
+            nrm.Add(n);
+        }
+        for (var i = 0; i < slices; i++)
+        {
+            int b0 = 2 * i, t0 = b0 + 1, b1 = b0 + 2, t1 = b0 + 3;
+            tri.AddRange([b0, t0, b1]);
+            if (!cone) tri.AddRange([b1, t0, t1]);
+        }
+        Cap(pos, nrm, tri, slices, 0f, -1f);
+        if (!cone) Cap(pos, nrm, tri, slices, 1f, 1f);
+        return (pos.ToArray(), nrm.ToArray(), tri.ToArray());
+    }
+
+    private static void Cap(List<Vector3> pos, List<Vector3> nrm, List<int> tri, int slices, float y, float facing)
+    {
+        var centre = pos.Count;
+        var n = new Vector3(0, facing, 0);
+        pos.Add(new Vector3(0, y, 0));
+        nrm.Add(n);
+        for (var i = 0; i <= slices; i++)
+        {
+            var a = MathF.Tau * i / slices;
+            pos.Add(new Vector3(0.5f * MathF.Cos(a), y, 0.5f * MathF.Sin(a)));
+            nrm.Add(n);
+        }
+        for (var i = 0; i < slices; i++)
+            if (facing < 0) tri.AddRange([centre, centre + 1 + i, centre + 2 + i]);
+            else tri.AddRange([centre, centre + 2 + i, centre + 1 + i]);
     }
 
     private static (Vector3[], Vector3[], int[]) Weld(in Mesh src)
@@ -305,13 +344,14 @@ internal sealed unsafe class ModelBaker : IDisposable
 
     public void Dispose()
     {
-        foreach (var b in _baked.Values.Concat(_atRest.Values).Concat(_posed.Values))
+        foreach (var b in _baked.Values.Concat(_atRest.Values).Concat(_posed.Values).Concat(_posedFar.Values))
         {
             if (b.HasMesh) Raylib.UnloadMesh(b.Mesh);
             foreach (var g in b.Groups ?? []) Raylib.UnloadMesh(g.Mesh);
         }
         _baked.Clear();
         _posed.Clear();
+        _posedFar.Clear();
         _atRest.Clear();
         _shapes.Dispose();
     }

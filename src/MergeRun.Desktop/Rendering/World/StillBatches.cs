@@ -22,7 +22,7 @@ internal sealed unsafe class StillBatches : IDisposable
 
     // the cut of a stretch's round parts by its distance from the camera: the finest near by, the coarsest far off
     private const int Details = 1 + ModelBaker.FarDetails;
-    private const float NearDetail = 40f, FarDetail = 90f;
+    private const float NearDetail = 30f, FarDetail = 65f;
 
     // a freshly laid track merges on its second frame; what has moved once waits until it has surely settled
     private const int FirstRest = 2;
@@ -253,8 +253,9 @@ internal sealed unsafe class StillBatches : IDisposable
         var start = w.Corners;
         foreach (var p in pieces)
         {
+            var m = _baker.BaseOf(p.Shape) * p.M * e.World;
             var (pos, nrm, corners) = _baker.Welded(p.Shape, lod);
-            w.Add(pos, nrm, corners, _baker.BaseOf(p.Shape) * p.M * e.World, Tinted(p.C, e.Tint), p.Glow);
+            w.Add(pos, nrm, corners, m, Tinted(p.C, e.Tint), p.Glow);
         }
         return new Slot(done.Count, start, w.Corners - start);
     }

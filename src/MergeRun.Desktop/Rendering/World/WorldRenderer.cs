@@ -115,8 +115,11 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
+    private Vector3 _eye;
+
     private void DrawModels(Vector3 eye, float reach)
     {
+        _eye = eye;
         var merging = Bake && _bakedShader.Ok;
         _still.BeginFrame();
         var all = ModelRenderer.All;
@@ -153,7 +156,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             var (pose, time) = PoseOf(r);
             _drawer.Tint = r.tint;
             // figures get a soft shadow at their feet so they sit on the tiles
-            if (ModelPose.IsFigure(def) && ViewFraming.StandsOnGround(r)) _drawer.DrawShadow(world, ViewFraming.ShadowRadius(def));
+            if (ModelPose.IsFigure(def) && ViewFraming.StandsOnGround(r)) DrawShadow(world, ViewFraming.ShadowRadius(def), merging);
             if (merging) DrawBaked(def, pose, time, world, r.tint, FarAtRest(def, pose, eye, world.Translation));
             else _drawer.Draw(def, pose, time, world);
             DrawnModels++;
@@ -192,11 +195,39 @@ public sealed unsafe class WorldRenderer : IDisposable
             return;
         }
         // a see-through tint is the drawer's: it sorts the parts into its two passes
-        if (tint.A == 255 && _baker.GetPosed(def, _now, mayBake) is { Groups: { } groups } && DrawPosed(groups, def, pose, time, world, tint)) return;
+        var far = Vector3.DistanceSquared(world.Translation, _eye) > PosedDetailDistance * PosedDetailDistance;
+        if (tint.A == 255 && _baker.GetPosed(def, _now, mayBake, far) is { Groups: { } groups } && DrawPosed(groups, def, pose, time, world, tint)) return;
         _drawer.Draw(def, pose, time, world);
     }
 
     private PartOffset[] _offsets = new PartOffset[64];
+    private MergedMesh? _shadow;
+
+    // the drawer's soft dark disc at a figure's feet, as one merged mesh whose round side has one band
+    private void DrawShadow(in Matrix4x4 world, float radius, bool merging)
+    {
+        if (!merging)
+        {
+            _drawer.DrawShadow(world, radius);
+            return;
+        }
+        if (_shadow == null)
+        {
+            var writer = new MeshWriter();
+            var (pos, nrm, corners) = ModelBaker.Round(cone: false, slices: 18);
+            writer.Add(pos, nrm, corners, Matrix4x4.CreateTranslation(0, -0.5f, 0), new Color32(20, 16, 30, 70), glow: true);
+            _shadow = writer.Upload();
+        }
+        var m = Matrix4x4.CreateScale(radius * 2, 0.01f, radius * 2) * Matrix4x4.CreateTranslation(0, 0.01f, 0) * world;
+        if (MathF.Abs(m.GetDeterminant()) < 1e-12f) return;
+        _bakedMaterial.Maps[0].Color = Color.White;
+        Rlgl.DisableDepthMask();
+        Raylib.DrawMesh(_shadow.Mesh, _bakedMaterial, Matrix4x4.Transpose(m));
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Beyond this many units from the camera a posed model is drawn with its round parts cut more coarsely.</summary>
+    public const float PosedDetailDistance = 45f;
 
     // one call per group of parts that move together, each placed by its group's offset
     private bool DrawPosed(PosedGroup[] groups, ModelDef def, int pose, float time, in Matrix4x4 world, Color32 tint)
@@ -263,6 +294,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         _still.Dispose();
+        _shadow?.Dispose();
         _baker.Dispose();
         _bakedShader.Dispose();
     }
