@@ -22,6 +22,7 @@ public abstract class EndlessTest : IDisposable
 {
     protected const float Frame = 1f / 60f;
     private readonly EngineLoop _loop = new();
+    private readonly HeadlessStepper _stepper;
     private int _nextRow = 900;
 
     protected RecordingAnalytics Events { get; } = new();
@@ -31,6 +32,8 @@ public abstract class EndlessTest : IDisposable
     protected EndlessTest()
     {
         _loop.Reset();
+        // the device clock is left to the system: these runs read only the engine's time
+        _stepper = new HeadlessStepper(_loop, DeviceClock.UtcNow);
         GameBoot.ResetStatics();
         Prefs.Store = Store;
         GameBoot.Install(new GameBootOptions { Analytics = Events });
@@ -90,16 +93,9 @@ public abstract class EndlessTest : IDisposable
         Frames(2);
     }
 
-    protected void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            _loop.Tick(Frame);
-            GRoot.inst.Update(GameTime.deltaTime);
-        }
-    }
+    protected void Frames(int n) => _stepper.Steps(n, Frame);
 
-    protected void Seconds(float s) => Frames((int)Math.Ceiling(s / Frame - 1e-4));
+    protected void Seconds(float s) => _stepper.Seconds(s, Frame);
 
     /// <summary>Presses the right button for what is ahead, <paramref name="steps"/> times, as a careful player would.</summary>
     protected void Advance(int steps)
