@@ -7,16 +7,21 @@ namespace MergeRun.Desktop.Hosting;
 /// the first time each drawing state is used, which costs a noticeable pause on the first frame.
 /// Asking it for quicker, less optimised code removes that pause; real GPU drivers ignore these
 /// variables. A value the user set is left alone.
-/// Its rasteriser keeps its thread for every core: with four the game thread spent about
-/// 0.3 ms a frame less waking them, but the boss fight fell well below 60 fps on a busy machine.
+/// Its rasteriser starts a thread for every core and wakes them all for every picture it
+/// finishes (each 3D view, the UI's layer, the window): with fifteen, waking them was most of the
+/// game thread's time in the kernel. The UI redraws only what changed, so four threads fill a
+/// frame in time and cost a third less CPU.
 /// </summary>
 internal static partial class SoftwareGl
 {
+    private const int RasterThreads = 4;
+
     public static void PreferQuickShaderCompiles()
     {
         if (!OperatingSystem.IsLinux()) return;
         SetIfMissing("GALLIVM_PERF", "no_opt");
         SetIfMissing("LP_NATIVE_VECTOR_WIDTH", "128");
+        SetIfMissing("LP_NUM_THREADS", Math.Min(Environment.ProcessorCount, RasterThreads).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private static void SetIfMissing(string name, string value)

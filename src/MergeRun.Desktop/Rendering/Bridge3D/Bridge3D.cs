@@ -20,7 +20,7 @@ namespace MergeRun.Desktop.Rendering.Bridge3D;
 /// graph's rectangle in the UI's drawing order. The camera frames the first model it finds
 /// when that model first appears and then stays put, so shakes, strikes and shrinking show.
 /// </summary>
-public sealed class Bridge3D : IDisposable
+public sealed class Bridge3D : IUiViewPainter, IDisposable
 {
     // drawn at twice the pixels and filtered down: smooth edges without multisampling
     private const int Supersample = 2;
@@ -40,6 +40,12 @@ public sealed class Bridge3D : IDisposable
     private readonly ViewSchedule _schedule = new();
     private readonly List<(GraphView View, GameObject Target, MeshDetail Detail)> _queued = new(8);
     private readonly UiRenderer _ui;
+
+    // the views readied this frame, by token
+    private readonly List<Readied> _readied = new(16);
+    private long _frame;
+
+    private readonly record struct Readied(GraphView Shown, GraphView? View, GameObject? Target, Rectangle Rect, float Fade, bool Picture);
 
     private Bridge3D(UiRenderer ui, ModelDrawer drawer, ParticleDrawer particles, bool owns)
     {
@@ -63,29 +69,36 @@ public sealed class Bridge3D : IDisposable
     {
         var owns = drawer == null;
         var bridge = new Bridge3D(ui, drawer ?? new ModelDrawer(), particles ?? new ParticleDrawer(), owns);
-        ui.Draw3D = bridge.Draw;
+        ui.Views = bridge;
         if (!bridge._drawer.Lit) Log.Warn("3D: the lit shader did not compile; models are drawn with plain shading");
         return bridge;
     }
 
     /// <summary>Call once a frame before the UI is drawn.</summary>
-    public void BeginFrame() => _schedule.BeginFrame();
+    public void BeginFrame()
+    {
+        _schedule.BeginFrame();
+        _readied.Clear();
+        _frame++;
+    }
 
     /// <summary>
-    /// Renders the graph's object into its rectangle (window pixels), faded by the alpha the graph
-    /// inherits. In a window on its way out whose object is already gone, the last picture fades out.
+    /// Readies the graph's object for its rectangle (window pixels), faded by the alpha the graph
+    /// inherits: a view that must show at once is rendered now, one in slow motion may wait for
+    /// its turn. In a window on its way out whose object is already gone, the last picture fades out.
     /// </summary>
-    public void Draw(GGraph graph, Rectangle rect, float alpha, bool leaving)
+    public int Prepare(GGraph graph, Rectangle rect, float alpha, bool leaving, ref HashCode look)
     {
         var fade = ViewFade(alpha);
         if (graph.nativeObject?.Target is not GameObject target || target.IsDestroyed || !target.activeInHierarchy)
         {
-            if (leaving) DrawLastPicture(graph, rect, fade);
-            return;
+            if (!leaving || fade <= 0f || _views.Find(graph) is not { Rendered: true, ShowsModel: true } last) return -1;
+            last.LastDrawn = Raylib.GetTime();
+            return Ready(new Readied(last, null, null, rect, fade, true), ref look);
         }
         target.GetComponentsInChildren(_renderers);
         target.GetComponentsInChildren(_emitters);
-        if (_renderers.Count == 0 && _emitters.Count == 0) return;
+        if (_renderers.Count == 0 && _emitters.Count == 0) return -1;
         var w = Math.Clamp((int)MathF.Round(rect.Width) * Supersample, 2, MaxSide);
         var h = Math.Clamp((int)MathF.Round(rect.Height) * Supersample, 2, MaxSide);
         var now = Raylib.GetTime();
@@ -101,31 +114,46 @@ public sealed class Bridge3D : IDisposable
         if (!(view.Rendered && view.Signature == signature) && _views.Showing(signature, w, h, view) is { } twin) shown = twin;
         else if (_schedule.ShouldRender(view, signature, urgent))
         {
-            if (hadPicture)
-            {
-                // drawn after the frame, shown from the next: a texture drawn in the middle of the
-                // window's frame makes a software renderer finish the window's part so far first
-                _queued.Add((view, target, detail));
-            }
+            // a picture that can wait is drawn after the frame and shown from the next: the
+            // window's frame is then drawn in one go. A view's first picture cannot wait.
+            if (hadPicture) _queued.Add((view, target, detail));
             else
             {
-                // a view's first picture cannot wait. The UI clips with the scissor in window
-                // pixels; the texture has pixels of its own. Models blend as models do and hide
-                // their back faces; the UI around them blends premultiplied and shows both.
+                // models blend as models do and hide their back faces
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableScissorTest();
                 Rlgl.EnableBackfaceCulling();
                 Raylib.BeginBlendMode(BlendMode.Alpha);
                 RenderMeasured(view, detail);
-                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-                Rlgl.DisableBackfaceCulling();
-                Rlgl.EnableScissorTest();
+                Raylib.EndBlendMode();
             }
         }
-
-        if (FirstModel() != null) DrawPicture(shown, rect, fade);
-        DrawParticles(view, rect, fade);
+        var sparks = false;
+        for (var i = 0; i < _emitters.Count; i++) sparks |= _emitters[i].particleCount > 0;
+        // sparks move every frame
+        if (sparks) look.Add(_frame);
         _views.Sweep(now);
+        return Ready(new Readied(shown, sparks ? view : null, sparks ? target : null, rect, fade, FirstModel() != null), ref look);
+    }
+
+    private int Ready(Readied r, ref HashCode look)
+    {
+        look.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(r.Shown));
+        look.Add(r.Shown.Renders);
+        look.Add(r.Fade);
+        look.Add(r.Picture);
+        _readied.Add(r);
+        return _readied.Count - 1;
+    }
+
+    /// <summary>Draws a view readied this frame: its picture, then its sparks over it.</summary>
+    public void Paint(int token)
+    {
+        var r = _readied[token];
+        if (r.Picture) DrawPicture(r.Shown, r.Rect, r.Fade);
+        if (r.View is null || r.Target is null || r.Target.IsDestroyed) return;
+        r.Target.GetComponentsInChildren(_emitters);
+        DrawParticles(r.View, r.Rect, r.Fade);
     }
 
     /// <summary>The tint that fades a view's picture: its colours are already weighted by their alpha, so all four take the fade.</summary>
@@ -143,13 +171,6 @@ public sealed class Bridge3D : IDisposable
         var tex = view.Target.Texture;
         // the UI already blends premultiplied
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), rect, Vector2.Zero, 0f, ViewTint(fade));
-    }
-
-    private void DrawLastPicture(GGraph graph, Rectangle rect, float fade)
-    {
-        if (_views.Find(graph) is not { Rendered: true } view || !view.ShowsModel) return;
-        view.LastDrawn = Raylib.GetTime();
-        DrawPicture(view, rect, fade);
     }
 
     /// <summary>Draws the views whose pictures were put off during the frame; call after the frame is shown.</summary>
@@ -256,6 +277,7 @@ public sealed class Bridge3D : IDisposable
         }
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+        view.Renders++;
     }
 
     private void DrawParticles(GraphView view, Rectangle rect, float fade)

@@ -17,6 +17,8 @@ internal sealed class GraphView : ScheduledView
     /// <summary>The picture holds a model (not only particles, which are drawn over it).</summary>
     public bool ShowsModel;
     public double LastDrawn;
+    /// <summary>Counts the pictures drawn into the texture: a new one changes what the UI shows.</summary>
+    public int Renders;
 }
 
 /// <summary>

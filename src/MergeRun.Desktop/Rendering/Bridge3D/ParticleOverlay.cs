@@ -12,6 +12,8 @@ namespace MergeRun.Desktop.Rendering.Bridge3D;
 /// </summary>
 internal static class ParticleOverlay
 {
+    private const int Zero = 0, One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, FuncAdd = 0x8006;
+
     /// <summary>Where a point of the view's world lands in the rectangle, and how many pixels a unit there spans; false behind the camera.</summary>
     public static bool Project(in CameraSpec camera, Vector3 point, Rectangle rect, out Vector2 screen, out float pixelsPerUnit)
     {
@@ -38,7 +40,11 @@ internal static class ParticleOverlay
         var n = Math.Min(positions.Length, Math.Min(colors.Length, sizes.Length));
         if (n == 0 || alpha <= 0) return;
         var src = new Rectangle(0, 0, sprite.Width, sprite.Height);
-        Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+        // the UI's layer keeps coverage in its alpha: sparks add to it as the UI's pictures do
+        // (an added spark leaves it as it was), so the layer laid over the window gives the same colours
+        if (additive) Rlgl.SetBlendFactorsSeparate(SrcAlpha, One, Zero, One, FuncAdd, FuncAdd);
+        else Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         for (var i = 0; i < n; i++)
         {
             var c = colors[i];

@@ -116,12 +116,6 @@ public sealed unsafe partial class UiRenderer
         return new Vector2(0.5f + cx * k, 0.5f + cy * k);
     }
 
-    private void DrawText(GTextField tf, Matrix3x2 world, float alpha, bool dark)
-    {
-        if (tf.layout.glyphCount == 0) return;
-        if (!TryDrawCached(tf, world, alpha, dark)) DrawTextDirect(tf, world, alpha, dark);
-    }
-
     private void DrawTextDirect(GTextField tf, Matrix3x2 world, float alpha, bool dark)
     {
         var layout = tf.layout;

@@ -8,7 +8,7 @@ namespace MergeRun.Desktop.Rendering.Ui;
 // Texts are drawn once into an atlas and then shown as one picture each, drawn again only when
 // they change: an outlined text is ten quads a glyph, which a software renderer bins on the game
 // thread every frame. A text that keeps changing (a pulse, a fade, a running counter) is drawn
-// directly instead, as before.
+// directly instead.
 public sealed unsafe partial class UiRenderer
 {
     private const int AnimatedAfter = 3;
@@ -32,19 +32,11 @@ public sealed unsafe partial class UiRenderer
     /// <summary>False turns the text cache off (every text drawn glyph by glyph).</summary>
     public bool CacheTexts { get; set; } = true;
 
-    private bool TryDrawCached(GTextField tf, Matrix3x2 world, float alpha, bool dark)
+    // Everything the text's pixels depend on, and the whole window pixels they fall in (with room
+    // for the outline, shadow and bold).
+    private int TextLook(GTextField tf, Matrix3x2 world, float alpha, bool dark, out Rectangle bounds, out int sx, out int sy)
     {
-        if (!CacheTexts || _grayActive) return false;
         var layout = tf.layout;
-        var now = Raylib.GetTime();
-        if (!_texts.TryGetValue(tf, out var c))
-        {
-            c = new CachedText();
-            _texts[tf] = c;
-        }
-        if (now < c.DirectUntil) return false;
-
-        // where the text lands on the window, with room for its outline, shadow and bold
         float pad = tf.stroke + MathF.Max(MathF.Abs(tf.shadowOffset.X), MathF.Abs(tf.shadowOffset.Y)) + 4;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         var key = new HashCode();
@@ -68,9 +60,9 @@ public sealed unsafe partial class UiRenderer
         var e = Vector2.Transform(new Vector2(x1 + pad, y1 + pad), world);
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(d, e));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(d, e));
-        int sx = (int)MathF.Floor(min.X), sy = (int)MathF.Floor(min.Y);
-        int w = (int)MathF.Ceiling(max.X) - sx, h = (int)MathF.Ceiling(max.Y) - sy;
-        if (w <= 0 || h <= 0 || w > 2048 || h > 2048) return false;
+        sx = (int)MathF.Floor(min.X);
+        sy = (int)MathF.Floor(min.Y);
+        bounds = new Rectangle(sx, sy, (int)MathF.Ceiling(max.X) - sx, (int)MathF.Ceiling(max.Y) - sy);
         // the picture depends on the transform's shape and on where within a pixel the text starts
         float fx = world.M31 - sx, fy = world.M32 - sy;
         key.Add(world.M11); key.Add(world.M12); key.Add(world.M21); key.Add(world.M22);
@@ -79,7 +71,24 @@ public sealed unsafe partial class UiRenderer
         key.Add((byte)(255 * alpha));
         key.Add(dark);
         key.Add(tf.stroke); key.Add(tf.strokeColor); key.Add(tf.shadowOffset); key.Add(tf.shadowColor);
-        var k = key.ToHashCode();
+        return key.ToHashCode();
+    }
+
+    // Puts the text into the text atlas unless it is there already; false when it is to be drawn
+    // glyph by glyph (it keeps changing, or it does not fit).
+    private bool PlaceText(GTextField tf, Matrix3x2 world, float alpha, bool dark, int k, int w, int h, int sx, int sy, out Rectangle source, out Vector2 size)
+    {
+        source = default;
+        size = default;
+        if (!CacheTexts) return false;
+        var now = Raylib.GetTime();
+        if (!_texts.TryGetValue(tf, out var c))
+        {
+            c = new CachedText();
+            _texts[tf] = c;
+        }
+        if (now < c.DirectUntil) return false;
+        if (w <= 0 || h <= 0 || w > 2048 || h > 2048) return false;
 
         // a square of the window's width (rounded up to a power of two) holds a screenful of text
         _textAtlas ??= new TextAtlas(AtlasSide(), AtlasSide());
@@ -116,9 +125,15 @@ public sealed unsafe partial class UiRenderer
 
         // 1:1, texel on pixel: the cached picture is exactly what drawing the glyphs here would give
         var tex = atlas.Target.Texture;
-        var src = new Rectangle(c.X, tex.Height - c.Y - c.H, c.W, -c.H);
-        Raylib.DrawTexturePro(tex, src, new Rectangle(sx, sy, c.W, c.H), Vector2.Zero, 0, Color.White);
+        source = new Rectangle(c.X, tex.Height - c.Y - c.H, c.W, -c.H);
+        size = new Vector2(c.W, c.H);
         return true;
+    }
+
+    private void DrawCachedText(Rectangle source, Vector4 dest)
+    {
+        var tex = _textAtlas!.Target.Texture;
+        Raylib.DrawTexturePro(tex, source, new Rectangle(dest.X, dest.Y, dest.Z, dest.W), Vector2.Zero, 0, Color.White);
     }
 
     private void RenderIntoAtlas(GTextField tf, Matrix3x2 world, float alpha, bool dark, CachedText c, int sx, int sy)
@@ -126,6 +141,9 @@ public sealed unsafe partial class UiRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Raylib.BeginTextureMode(_textAtlas!.Target);
+        // drawn as the UI draws: premultiplied, both faces
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.DisableBackfaceCulling();
         // empty the slot: written, not blended
         Rlgl.DisableColorBlend();
         Raylib.DrawRectangle(c.X, c.Y, c.W, c.H, new Color(0, 0, 0, 0));
@@ -134,9 +152,9 @@ public sealed unsafe partial class UiRenderer
         // the UI's premultiplied blending leaves premultiplied colour in the slot
         var placed = world with { M31 = world.M31 - sx + c.X, M32 = world.M32 - sy + c.Y };
         DrawTextDirect(tf, placed, alpha, dark);
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        // back to the window: its scissor, as the clip stack has it
-        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+        Rlgl.EnableBackfaceCulling();
     }
 
     private static int AtlasSide()

@@ -38,13 +38,12 @@ public sealed unsafe partial class UiRenderer : IDisposable
     /// <summary>The colour of the bars beside or above the design area.</summary>
     public Color LetterboxColor { get; set; } = new(12, 10, 18, 255);
     /// <summary>
-    /// Called for every shown graph that holds a 3D object, with its rectangle in window pixels and
-    /// the alpha it inherits from its parents; inside a window on its way out also for a graph whose
-    /// object is already gone (<c>leaving</c>), so the view's last picture can fade with the window.
+    /// Shows the 3D objects graphs hold. Asked for every shown graph that holds a 3D object, with
+    /// its rectangle in window pixels and the alpha it inherits from its parents; inside a window
+    /// on its way out also for a graph whose object is already gone (<c>leaving</c>), so the
+    /// view's last picture can fade with the window.
     /// </summary>
-    public Draw3DHandler? Draw3D { get; set; }
-
-    public delegate void Draw3DHandler(GGraph graph, Rectangle rect, float alpha, bool leaving);
+    public IUiViewPainter? Views { get; set; }
 
     // true while the window being drawn plays its exit
     private bool _leaving;
@@ -52,38 +51,18 @@ public sealed unsafe partial class UiRenderer : IDisposable
     /// <summary>Lets the font take in characters met last frame; call before the game updates its texts.</summary>
     public void BeginFrame() => _font.Update();
 
+    /// <summary>
+    /// Draws the UI over what the window holds. The UI is kept in a layer of its own and only the
+    /// parts that changed since the last frame are drawn again into it; the layer then goes over
+    /// the window in one picture.
+    /// </summary>
     public void Draw(GRoot root)
     {
         root.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         SweepTexts();
-        float s = root.contentScaleFactor;
-        var off = root.contentOffset;
-        _screen = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(off);
-        _clips.Clear();
-        var area = new Rectangle(off.X, off.Y, root.width * s, root.height * s);
-        // the whole UI blends premultiplied: pictures, texts from the text atlas and the 3D views'
-        // textures then share one blend state, and switching it would end the batch each time
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // a mirrored object turns its quads round: the UI is flat and shows both faces
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        PushClip(area);
-        var modal = root.GetTopModalWindow();
-        for (int i = 0; i < root.numChildren; i++)
-        {
-            var c = root.GetChildAt(i);
-            if (ReferenceEquals(c, modal)) DrawModalLayer(root);
-            _leaving = c is Window { isClosing: true };
-            DrawObject(c, _screen, 1, false, false);
-        }
-        _leaving = false;
-        PopClip();
-        DrawLetterbox(area);
-        var agent = DragDropManager.inst.dragAgent;
-        if (agent.visible) DrawObject(agent, _screen, 1, false, false);
-        Raylib.EndBlendMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        Collect(root);
+        DrawChanged();
+        Composite();
     }
 
     /// <summary>Limits what is drawn next to a rectangle of window pixels, within the clip in force.</summary>
@@ -92,101 +71,10 @@ public sealed unsafe partial class UiRenderer : IDisposable
     /// <summary>Ends the last <see cref="ClipTo"/>.</summary>
     internal void Unclip() => PopClip();
 
-    private void DrawObject(GObject o, Matrix3x2 parentWorld, float parentAlpha, bool grayed, bool dark)
-    {
-        if (!o.visible || o.isDisposed) return;
-        float alpha = parentAlpha * o.alpha;
-        if (alpha <= 0.002f) return;
-        var world = o.GetLocalMatrix() * parentWorld;
-        bool gray = grayed || o.grayed;
-        bool startGray = gray && !grayed;
-        if (startGray) BeginGray();
-        dark |= o is GButton { isDown: true, pressedEffect: ButtonPressedEffect.Dark };
-
-        switch (o)
-        {
-            case GComponent com:
-                DrawComponent(com, world, alpha, gray, dark);
-                break;
-            case GImage img:
-                if (img.pictureName != null)
-                    DrawPicture(world, img.pictureName, new Vector4(0, 0, img.width, img.height), img.color, alpha, dark,
-                        img.scale9Grid, img.fillMethod, img.fillAmount, img.fillOrigin, img.fillClockwise, img.flipX, img.flipY);
-                break;
-            case GLoader ld:
-                DrawLoader(ld, world, alpha, gray, dark);
-                break;
-            case GTextField tf:
-                DrawText(tf, world, alpha, dark);
-                break;
-            case GGraph g:
-                DrawGraph(g, world, alpha, dark);
-                break;
-        }
-        if (startGray) EndGray();
-    }
-
-    private void DrawComponent(GComponent com, Matrix3x2 world, float alpha, bool gray, bool dark)
-    {
-        bool clip = com.clipContent;
-        if (clip) PushClip(ScreenBounds(world, com.width, com.height));
-        var off = com.childOffset;
-        var childWorld = off == Vector2.Zero ? world : Matrix3x2.CreateTranslation(off) * world;
-        for (int i = 0; i < com.numChildren; i++) DrawObject(com.GetChildAt(i), childWorld, alpha, gray, dark);
-        if (clip) PopClip();
-    }
-
-    private void DrawLoader(GLoader ld, Matrix3x2 world, float alpha, bool gray, bool dark)
-    {
-        if (ld.component != null)
-        {
-            DrawObject(ld.component, world, alpha, gray, dark);
-            return;
-        }
-        if (ld.pictureName == null) return;
-        var e = _textures.Get(ld.pictureName);
-        if (!e.IsValid) return;
-        var r = ld.GetContentRect(new Vector2(e.Width, e.Height));
-        DrawPicture(world, ld.pictureName, r, ld.color, alpha, dark, null, ld.fillMethod, ld.fillAmount, ld.fillOrigin, ld.fillClockwise, false, false);
-    }
-
-    private void DrawGraph(GGraph g, Matrix3x2 world, float alpha, bool dark)
-    {
-        if (g.shape != GraphShape.Empty && g.width > 0 && g.height > 0)
-        {
-            Begin(world);
-            var rect = new Rectangle(0, 0, g.width, g.height);
-            var fill = Tint(g.color, alpha, dark);
-            if (g.shape == GraphShape.Ellipse)
-            {
-                Raylib.DrawEllipse((int)(g.width / 2), (int)(g.height / 2), g.width / 2, g.height / 2, fill);
-            }
-            else if (g.cornerRadius > 0)
-            {
-                float roundness = Math.Min(1, g.cornerRadius * 2 / Math.Min(g.width, g.height));
-                if (fill.A > 0) Raylib.DrawRectangleRounded(rect, roundness, 12, fill);
-                if (g.lineSize > 0) Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, g.lineSize, Tint(g.lineColor, alpha, dark));
-            }
-            else
-            {
-                if (fill.A > 0) Raylib.DrawRectangleRec(rect, fill);
-                if (g.lineSize > 0) Raylib.DrawRectangleLinesEx(rect, g.lineSize, Tint(g.lineColor, alpha, dark));
-            }
-            End();
-        }
-        if (Draw3D != null && (g.nativeObject?.Target != null || _leaving))
-        {
-            var r = ScreenBounds(world, g.width, g.height);
-            Draw3D(g, r, alpha, _leaving);
-        }
-    }
-
     private void DrawModalLayer(GRoot root)
     {
-        Begin(_screen);
         var c = UIConfig.modalLayerColor;
-        Raylib.DrawRectangleRec(new Rectangle(0, 0, root.width, root.height), Tint(new Color32(c.R, c.G, c.B, c.A), 1, false));
-        End();
+        AddFill(_screen, new Rectangle(0, 0, root.width, root.height), Tint(new Color32(c.R, c.G, c.B, c.A), 1, false));
     }
 
     private void DrawLetterbox(Rectangle area)
@@ -195,13 +83,13 @@ public sealed unsafe partial class UiRenderer : IDisposable
         var c = LetterboxColor;
         if (area.X > 0.5f)
         {
-            Raylib.DrawRectangle(0, 0, (int)MathF.Ceiling(area.X), h, c);
-            Raylib.DrawRectangle((int)(area.X + area.Width), 0, w, h, c);
+            AddFill(Matrix3x2.Identity, new Rectangle(0, 0, MathF.Ceiling(area.X), h), c);
+            AddFill(Matrix3x2.Identity, new Rectangle((int)(area.X + area.Width), 0, w, h), c);
         }
         if (area.Y > 0.5f)
         {
-            Raylib.DrawRectangle(0, 0, w, (int)MathF.Ceiling(area.Y), c);
-            Raylib.DrawRectangle(0, (int)(area.Y + area.Height), w, h, c);
+            AddFill(Matrix3x2.Identity, new Rectangle(0, 0, w, MathF.Ceiling(area.Y)), c);
+            AddFill(Matrix3x2.Identity, new Rectangle(0, (int)(area.Y + area.Height), w, h), c);
         }
     }
 
@@ -243,12 +131,13 @@ public sealed unsafe partial class UiRenderer : IDisposable
             r = new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         }
         _clips.Push(r);
-        ApplyClip(r);
+        if (!_collecting) ApplyClip(r);
     }
 
     private void PopClip()
     {
         _clips.Pop();
+        if (_collecting) return;
         if (_clips.Count > 0) ApplyClip(_clips.Peek());
         else Raylib.EndScissorMode();
     }
@@ -308,6 +197,7 @@ public sealed unsafe partial class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        DisposeLayer();
         _textures.Dispose();
         _textAtlas?.Dispose();
         _font.Dispose();

@@ -39,7 +39,20 @@ public sealed unsafe class UiTextureCache : IDisposable
     private static readonly Entry Missing = new(null);
     private readonly Dictionary<string, Entry> _cache = new(StringComparer.Ordinal);
 
-    public IPictureSource? Source { get; set; }
+    public IPictureSource? Source
+    {
+        get => _source;
+        set
+        {
+            if (!ReferenceEquals(_source, value)) Generation++;
+            _source = value;
+        }
+    }
+
+    private IPictureSource? _source;
+
+    /// <summary>Counts changes that can alter how an already drawn picture looks (a repaint, another source).</summary>
+    public int Generation { get; private set; }
 
     /// <summary>The item's entry; an item without a picture is remembered as missing, not asked for again.</summary>
     public Entry Get(string name)
@@ -163,6 +176,7 @@ public sealed unsafe class UiTextureCache : IDisposable
     /// <summary>Forgets one picture (it was repainted).</summary>
     public void Invalidate(string name)
     {
+        Generation++;
         if (_cache.Remove(name, out var e)) Unload(e);
     }
 
