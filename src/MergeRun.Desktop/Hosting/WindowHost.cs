@@ -209,7 +209,7 @@ public sealed class WindowHost : IDisposable
         var root = GRoot.inst;
         root.SetWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(12, 10, 18, 255));
+        MergeRun.Desktop.Rendering.GlClear.All(new Color(12, 10, 18, 255));
         DrawWorld?.Invoke();
         _bridge3D?.BeginFrame();
         if (_ui is not null)

@@ -9,6 +9,7 @@ using MergeRun.Engine.Time;
 using MergeRun.Engine.Ui;
 using MergeRun.Game.Assets.Models;
 using MergeRun.Game.Boot;
+using MergeRun.Desktop.Rendering;
 using Raylib_cs;
 
 namespace MergeRun.Desktop.Rendering.Bridge3D;
@@ -262,7 +263,7 @@ public sealed class Bridge3D : IUiViewPainter, IDisposable
         var view3d = view.Camera;
         var camera = new Camera3D(view3d.Position, view3d.Target, Vector3.UnitY, view3d.FovY, CameraProjection.Perspective);
         Raylib.BeginTextureMode(view.Target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        GlClear.All(new Color(0, 0, 0, 0));
         Raylib.BeginMode3D(camera);
         _drawer.Begin(view3d.Position, Light);
         var toView = Matrix4x4.CreateScale(view.Scale);

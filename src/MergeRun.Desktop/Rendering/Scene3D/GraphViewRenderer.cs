@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeRun.Engine.Graphics;
 using MergeRun.Game.Assets.Models;
+using MergeRun.Desktop.Rendering;
 using Raylib_cs;
 
 namespace MergeRun.Desktop.Rendering.Scene3D;
@@ -43,7 +44,7 @@ public sealed class GraphViewRenderer : IDisposable
         var camera = new Camera3D(cam.Position, cam.Target, Vector3.UnitY, cam.FovY, CameraProjection.Perspective);
         var bg = Background;
         Raylib.BeginTextureMode(rt);
-        Raylib.ClearBackground(new Color(bg.R, bg.G, bg.B, bg.A));
+        GlClear.All(new Color(bg.R, bg.G, bg.B, bg.A));
         Raylib.BeginMode3D(camera);
         _drawer.Begin(cam.Position, Light);
         _drawer.Draw(def, state, time, world);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeRun.Engine.Ui;
+using MergeRun.Desktop.Rendering;
 using Raylib_cs;
 
 namespace MergeRun.Desktop.Rendering.Ui;
@@ -56,7 +57,7 @@ public sealed unsafe partial class UiRenderer
             RedrawnPixels += r.Area;
             var region = new Rectangle(r.X0, r.Y0, r.Width, r.Height);
             ApplyClip(region);
-            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            GlClear.Colour(new Color(0, 0, 0, 0));
             _applied = region;
             for (var k = 0; k < _lastCount; k++)
             {
