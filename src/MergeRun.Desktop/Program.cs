@@ -1,6 +1,7 @@
 using MergeRun.Desktop.Hosting;
 using MergeRun.Desktop.Settings;
 using MergeRun.Engine.Automation;
+using MergeRun.Engine.Ui;
 using MergeRun.Game.Config;
 
 namespace MergeRun.Desktop;
@@ -12,7 +13,9 @@ public static class Program
         LaunchOptions options;
         GameSettings settings;
         string dataDir;
-        Task<MergeRun.Engine.Storage.SqliteSettingsStore?>? earlyStore = null;
+        WindowedStart? start = null;
+        QuitSignals? signals = null;
+        StartTrace.Mark("main");
         try
         {
             options = LaunchOptions.Parse(args);
@@ -33,12 +36,34 @@ public static class Program
                 // the tables, then the save, on another thread: a broken table leaves the save unopened
                 var tables = InitData.BeginPreload(Path.Combine(AssetsLocator.Find(), "DataConfigs"));
                 var folder = dataDir;
-                earlyStore = tables.ContinueWith(t => t.IsCompletedSuccessfully ? GameSession.OpenStore(folder) : null,
+                var earlyStore = tables.ContinueWith(t => t.IsCompletedSuccessfully ? GameSession.OpenStore(folder) : null,
                     TaskScheduler.Default);
+                // the pictures and sounds are found or made on other cores; the boot needs only their source
+                var background = Task.Run(StartBackgroundWork);
+                var fontPath = Path.Combine(AssetsLocator.Find(), "Fonts", "GameFont.ttf");
+                MergeRun.Desktop.Rendering.Ui.UiFont.Prepare(fontPath);
+                UIPackage.BeginPreload(MergeRun.Game.Core.Step.PackagePath, AssetsLocator.Find());
+                var quit = signals = new QuitSignals();
+                var scripted = options.Script is not null;
+                // the game boots beside the window's opening, which takes about as long
+                start = WindowedStart.Begin(reading, s =>
+                {
+#pragma warning disable RS0030
+                    background.GetAwaiter().GetResult();
+#pragma warning restore RS0030
+                    var session = new GameSession(folder, s, headless: false)
+                    {
+                        PreopenedStore = earlyStore,
+                        VirtualClock = scripted,
+                        Signals = quit,
+                    };
+                    var window = new WindowHost(session) { Signals = quit };
+                    if (scripted) window.BeginScript();
+                    return (session, window);
+                }, fontPath);
                 var defaults = new WindowSettings();
-                MergeRun.Desktop.Rendering.Ui.UiFont.Prepare(Path.Combine(AssetsLocator.Find(), "Fonts", "GameFont.ttf"));
                 WindowHost.OpenNativeWindow(defaults.Width, defaults.Height);
-                StartBackgroundWork();
+                StartTrace.Mark("window open");
             }
             // read while the window opened; nothing can start without them
 #pragma warning disable RS0030
@@ -59,7 +84,7 @@ public static class Program
 
         try
         {
-            return options.Headless ? RunHeadless(options, settings, dataDir) : RunWindowed(options, settings, dataDir, earlyStore);
+            return options.Headless ? RunHeadless(options, settings, dataDir) : RunWindowed(options, settings, start!, signals!);
         }
         catch (ConfigLoadException e)
         {
@@ -134,31 +159,30 @@ public static class Program
     /// <summary>Quits the session; a quit whose save failed ends with its own exit code.</summary>
     private static int Finish(GameSession session, int code) => session.Close() ? code : ExitCodes.SaveFailed;
 
-    private static int RunWindowed(LaunchOptions options, GameSettings settings, string dataDir,
-        Task<MergeRun.Engine.Storage.SqliteSettingsStore?>? earlyStore)
+    private static int RunWindowed(LaunchOptions options, GameSettings settings, WindowedStart start, QuitSignals signals)
     {
-        using var signals = new QuitSignals();
-        using var session = new GameSession(dataDir, settings, headless: false)
-        {
-            PreopenedStore = earlyStore,
-            VirtualClock = options.Script is not null,
-            Signals = signals,
-        };
-        using var window = new WindowHost(session) { Signals = signals };
-        window.Open();
-        if (options.Script is not null) window.BeginScript();
-        session.Booted = window.AttachRenderer;
+        using var quit = signals;
+        WindowHost.SizeTo(settings.Window.Width, settings.Window.Height);
         try
         {
-            session.Boot();
+            start.Join();
         }
-        catch (ConfigLoadException e) when (options.Script is null)
+        catch (Exception e)
         {
-            Console.Error.WriteLine("error: the game data could not be loaded: " + e.Message);
-            WindowHost.ShowFatal("The game data could not be loaded: " + e.Message);
-            return ExitCodes.BadData;
+            using (start.Session)
+            using (start.Window)
+            {
+                if (e is not ConfigLoadException || options.Script is not null) throw;
+                Console.Error.WriteLine("error: the game data could not be loaded: " + e.Message);
+                WindowHost.ShowFatal("The game data could not be loaded: " + e.Message);
+                return ExitCodes.BadData;
+            }
         }
+        using var session = start.Session!;
+        using var window = start.Window!;
+        StartTrace.Mark("booted");
         window.DrawNow();
+        StartTrace.Mark("first frame drawn");
         MergeRun.Engine.Core.Log.Info($"first main-screen frame drawn {GameSession.Uptime():F0} ms after the process started");
         if (options.Script is null)
         {

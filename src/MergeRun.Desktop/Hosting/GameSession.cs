@@ -100,7 +100,9 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
         AppPaths.AssetsFolder = AssetsFolder ?? AssetsLocator.Find();
         LogFile.Open(Path.Combine(DataDir, "game.log"));
         // the tables first: a broken document stops the start before the save is opened
+        StartTrace.Mark("boot: log open");
         InitData.Preflight(Path.Combine(AppPaths.AssetsFolder, "DataConfigs"));
+        StartTrace.Mark("boot: tables ready");
 
         var early = PreopenedStore;
         PreopenedStore = null;
@@ -108,6 +110,7 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
 #pragma warning disable RS0030
         _store = early?.GetAwaiter().GetResult() ?? OpenStore(DataDir);
 #pragma warning restore RS0030
+        StartTrace.Mark("boot: store open");
         Prefs.Store = _store;
         _store.SavingFailsChanged = OnSavingFailsChanged;
         _savingTip = null;
@@ -126,9 +129,12 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
             Pictures = SharedPictures,
             Analytics = _analytics,
         });
+        StartTrace.Mark("boot: game installed");
         InstallServices();
         Booted?.Invoke();
+        StartTrace.Mark("boot: renderer attached");
         SceneManager.LoadScene(GameBoot.StartScene);
+        StartTrace.Mark("boot: start scene loaded");
 
         _bootClock = System.Diagnostics.Stopwatch.StartNew();
         _lastBootDraw = -BootDrawEveryMs;
@@ -173,6 +179,7 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
 
     private void FrameCore(float delta)
     {
+        if (_bootClock is not null) StartTrace.Mark("boot frame in " + SceneManager.ActiveSceneName);
         _stepper!.Step(delta);
         _store?.Tick(delta);
         if (_savingTip is not null) DeliverSavingTip();
