@@ -127,12 +127,14 @@ public static class Program
         return ExitCodes.AlreadyRunning;
     }
 
-    /// <summary>Paints the pictures and makes the sounds on other cores while the game starts.</summary>
+    private static MergeRun.Desktop.Caching.CachedPictures? _pictures;
+
+    /// <summary>Sets up where the pictures come from, and makes the sounds on other cores while the game starts.</summary>
     private static void StartBackgroundWork()
     {
         var pictures = new MergeRun.Desktop.Caching.CachedPictures(GameSession.SharedSprites, MergeRun.Desktop.Caching.CacheFolder.Path);
         GameSession.SharedPictures = pictures;
-        _ = Task.Run(pictures.WarmUp);
+        _pictures = pictures;
         var bank = MergeRun.Game.Assets.Audio.SoundBank.Shared;
         // nothing to hear: make no sound at all; otherwise the music comes from another thread
         bank.Silent = MergeRun.Desktop.Audio.AudioOutput.SeemsAbsent();
@@ -181,15 +183,41 @@ public static class Program
         using var session = start.Session!;
         using var window = start.Window!;
         StartTrace.Mark("booted");
+        // the first frame draws its texts glyph by glyph, which looks the same: putting each into
+        // the text atlas is a switch of render target apiece, left to the next frames
+        window.Ui.CacheTexts = false;
         window.DrawNow();
+        window.Ui.CacheTexts = true;
         StartTrace.Mark("first frame drawn");
         MergeRun.Engine.Core.Log.Info($"first main-screen frame drawn {GameSession.Uptime():F0} ms after the process started");
-        if (options.Script is null)
+        // the rest of the pictures (and a new cache file) once the main screen shows: the window
+        // and the boot open faster without all cores busy with them
+        var warming = _pictures is { } pictures ? Task.Run(pictures.WarmUp) : Task.CompletedTask;
+        try
         {
-            window.Run();
-            return Finish(session, 0);
+            if (options.Script is null)
+            {
+                window.Run();
+                return Finish(session, 0);
+            }
+            return Finish(session, RunScript(session, options) ? 0 : 1);
         }
-        return Finish(session, RunScript(session, options) ? 0 : 1);
+        finally
+        {
+            // a quick quit still leaves the next start its cache (the pictures take a fraction of a
+            // second), with the window already gone
+            window.Dispose();
+            try
+            {
+#pragma warning disable RS0030
+                warming.Wait(TimeSpan.FromSeconds(5));
+#pragma warning restore RS0030
+            }
+            catch (AggregateException e)
+            {
+                MergeRun.Engine.Core.Log.Warn("cache: the pictures could not be made ahead: " + e.InnerException?.Message);
+            }
+        }
     }
 
     private static bool RunScript(GameSession session, LaunchOptions options)

@@ -17,6 +17,7 @@ internal sealed class WindowedStart
     private readonly SemaphoreSlim _asked = new(0), _drawn = new(0);
     private readonly TaskCompletionSource _windowOpen = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile bool _joined;
+    private bool _installed, _attached;
     private Action? _request;
     private Task _boot = Task.CompletedTask;
 
@@ -53,6 +54,8 @@ internal sealed class WindowedStart
         window.Font = new UiFont(fontPath);
         UIConfig.textMeasurer = window.Font;
         StartTrace.Mark("font ready");
+        // once the game is installed the main thread can make the renderer while the boot goes on
+        session.Booted = () => Volatile.Write(ref _installed, true);
         var draw = session.AfterFrame;
         session.AfterFrame = () => DrawOnMain(() =>
         {
@@ -66,6 +69,7 @@ internal sealed class WindowedStart
         finally
         {
             session.AfterFrame = draw;
+            session.Booted = null;
         }
     }
 
@@ -91,6 +95,12 @@ internal sealed class WindowedStart
         ExceptionDispatchInfo? failed = null;
         while (!_boot.IsCompleted)
         {
+            if (!_attached && Volatile.Read(ref _installed))
+            {
+                // the renderer reads no game state: it is made beside the boot's first frames
+                _attached = true;
+                Window!.AttachRenderer();
+            }
 #pragma warning disable RS0030
             if (!_asked.Wait(5)) continue;
 #pragma warning restore RS0030
