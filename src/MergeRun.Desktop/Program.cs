@@ -35,6 +35,8 @@ public static class Program
             {
                 // the tables, then the save, on another thread: a broken table leaves the save unopened
                 var tables = InitData.BeginPreload(Path.Combine(AssetsLocator.Find(), "DataConfigs"));
+                // the database engine is made ready meanwhile; the save itself waits for the tables
+                _ = MergeRun.Engine.Storage.SqliteSettingsStore.WarmUp();
                 var folder = dataDir;
                 var earlyStore = tables.ContinueWith(t => t.IsCompletedSuccessfully ? GameSession.OpenStore(folder) : null,
                     TaskScheduler.Default);
