@@ -1,4 +1,3 @@
-using System.Runtime.ExceptionServices;
 using MergeRun.Desktop.Rendering.Ui;
 using MergeRun.Desktop.Settings;
 using MergeRun.Engine.Ui;
@@ -14,12 +13,8 @@ namespace MergeRun.Desktop.Hosting;
 /// </summary>
 internal sealed class WindowedStart
 {
-    private readonly SemaphoreSlim _asked = new(0), _drawn = new(0);
-    private readonly TaskCompletionSource _windowOpen = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private volatile bool _joined;
+    private MainThreadHandoff _handoff = null!;
     private bool _installed, _attached;
-    private Action? _request;
-    private Task _boot = Task.CompletedTask;
 
     /// <summary>Made by the boot; null when the settings could not be read.</summary>
     public GameSession? Session { get; private set; }
@@ -32,7 +27,7 @@ internal sealed class WindowedStart
     public static WindowedStart Begin(Task<GameSettings> settings, Func<GameSettings, (GameSession, WindowHost)> make, string fontPath)
     {
         var start = new WindowedStart();
-        start._boot = Task.Run(() => start.Boot(settings, make, fontPath));
+        start._handoff = MainThreadHandoff.Start(() => start.Boot(settings, make, fontPath));
         return start;
     }
 
@@ -41,15 +36,14 @@ internal sealed class WindowedStart
         // settings that cannot be read are the main thread's to report; the boot does nothing then
 #pragma warning disable RS0030
         var settings = reading.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         StartTrace.Mark("settings read");
         var (session, window) = make(settings);
-        StartTrace.Mark("session made");
         Session = session;
         Window = window;
         window.Attach();
         // without the game's font the library's own stands in, which needs the window
-        if (!File.Exists(fontPath)) _windowOpen.Task.GetAwaiter().GetResult();
-#pragma warning restore RS0030
+        if (!File.Exists(fontPath)) _handoff.WaitForJoin();
         // the texts are laid out with the font they will be drawn in
         window.Font = new UiFont(fontPath);
         UIConfig.textMeasurer = window.Font;
@@ -57,7 +51,7 @@ internal sealed class WindowedStart
         // once the game is installed the main thread can make the renderer while the boot goes on
         session.Booted = () => Volatile.Write(ref _installed, true);
         var draw = session.AfterFrame;
-        session.AfterFrame = () => DrawOnMain(() =>
+        session.AfterFrame = () => _handoff.OnMain(() =>
         {
             window.AttachRenderer();
             draw?.Invoke();
@@ -73,56 +67,19 @@ internal sealed class WindowedStart
         }
     }
 
-    // boot thread: the main thread draws while this one waits
-    private void DrawOnMain(Action drawing)
-    {
-        if (!_joined) return;
-        _request = drawing;
-        _asked.Release();
-#pragma warning disable RS0030
-        _drawn.Wait();
-#pragma warning restore RS0030
-    }
-
     /// <summary>
     /// Main thread, once the window is open: draws what the boot asks for until it ends, then
     /// attaches the renderer. The boot's failure is thrown here.
     /// </summary>
     public void Join()
     {
-        _windowOpen.TrySetResult();
-        _joined = true;
-        ExceptionDispatchInfo? failed = null;
-        while (!_boot.IsCompleted)
+        _handoff.Join(() =>
         {
-            if (!_attached && Volatile.Read(ref _installed))
-            {
-                // the renderer reads no game state: it is made beside the boot's first frames
-                _attached = true;
-                Window!.AttachRenderer();
-            }
-#pragma warning disable RS0030
-            if (!_asked.Wait(5)) continue;
-#pragma warning restore RS0030
-            try
-            {
-                _request!();
-            }
-            catch (Exception e)
-            {
-                // the boot goes on without frames; the failure ends the start once it is back
-                failed ??= ExceptionDispatchInfo.Capture(e);
-                _joined = false;
-            }
-            finally
-            {
-                _drawn.Release();
-            }
-        }
-        failed?.Throw();
-#pragma warning disable RS0030
-        _boot.GetAwaiter().GetResult();
-#pragma warning restore RS0030
+            if (_attached || !Volatile.Read(ref _installed)) return;
+            // the renderer reads no game state: it is made beside the boot's first frames
+            _attached = true;
+            Window!.AttachRenderer();
+        });
         Window!.AttachRenderer();
         Session!.Booted = Window.AttachRenderer;
     }
