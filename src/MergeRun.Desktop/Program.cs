@@ -137,6 +137,7 @@ public static class Program
         var pictures = new MergeRun.Desktop.Caching.CachedPictures(GameSession.SharedSprites, MergeRun.Desktop.Caching.CacheFolder.Path);
         GameSession.SharedPictures = pictures;
         _pictures = pictures;
+        _ = Task.Run(pictures.ReadFirstAhead);
         var bank = MergeRun.Game.Assets.Audio.SoundBank.Shared;
         // nothing to hear: make no sound at all; otherwise the music comes from another thread
         bank.Silent = MergeRun.Desktop.Audio.AudioOutput.SeemsAbsent();
