@@ -100,7 +100,6 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
         AppPaths.AssetsFolder = AssetsFolder ?? AssetsLocator.Find();
         LogFile.Open(Path.Combine(DataDir, "game.log"));
         // the tables first: a broken document stops the start before the save is opened
-        StartTrace.Mark("boot: log open");
         InitData.Preflight(Path.Combine(AppPaths.AssetsFolder, "DataConfigs"));
         StartTrace.Mark("boot: tables ready");
 
@@ -132,14 +131,13 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
         StartTrace.Mark("boot: game installed");
         InstallServices();
         Booted?.Invoke();
-        StartTrace.Mark("boot: renderer attached");
         SceneManager.LoadScene(GameBoot.StartScene);
-        StartTrace.Mark("boot: start scene loaded");
 
         _bootClock = System.Diagnostics.Stopwatch.StartNew();
         _lastBootDraw = -BootDrawEveryMs;
         for (var i = 0; i < MaxBootFrames && !GameBoot.IsMainScreenReady; i++) Frame(HeadlessFrame);
         _bootClock = null;
+        StartTrace.Mark("boot: main screen ready");
         Log.Info($"boot: main screen ready {Uptime():F0} ms after the process started");
         if (!GameBoot.IsMainScreenReady)
             throw new InvalidOperationException($"the main screen did not come up within {MaxBootFrames} frames (scene \"{SceneManager.ActiveSceneName}\")");
@@ -179,7 +177,6 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
 
     private void FrameCore(float delta)
     {
-        if (_bootClock is not null) StartTrace.Mark("boot frame in " + SceneManager.ActiveSceneName);
         _stepper!.Step(delta);
         _store?.Tick(delta);
         if (_savingTip is not null) DeliverSavingTip();
