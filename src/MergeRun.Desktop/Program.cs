@@ -183,21 +183,22 @@ public static class Program
                 return ExitCodes.BadData;
             }
         }
-        using var session = start.Session!;
-        using var window = start.Window!;
-        StartTrace.Mark("booted");
-        // the first frame draws its texts glyph by glyph, which looks the same: putting each into
-        // the text atlas is a switch of render target apiece, left to the next frames
-        window.Ui.CacheTexts = false;
-        window.DrawNow();
-        window.Ui.CacheTexts = true;
-        StartTrace.Mark("first frame drawn");
-        MergeRun.Engine.Core.Log.Info($"first main-screen frame drawn {GameSession.Uptime():F0} ms after the process started");
-        // the rest of the pictures (and a new cache file) once the main screen shows: the window
-        // and the boot open faster without all cores busy with them
-        var warming = _pictures is { } pictures ? Task.Run(pictures.WarmUp) : Task.CompletedTask;
+        var warming = Task.CompletedTask;
         try
         {
+            using var session = start.Session!;
+            using var window = start.Window!;
+            StartTrace.Mark("booted");
+            // the first frame draws its texts glyph by glyph, which looks the same: putting each into
+            // the text atlas is a switch of render target apiece, left to the next frames
+            window.Ui.CacheTexts = false;
+            window.DrawNow();
+            window.Ui.CacheTexts = true;
+            StartTrace.Mark("first frame drawn");
+            MergeRun.Engine.Core.Log.Info($"first main-screen frame drawn {GameSession.Uptime():F0} ms after the process started");
+            // the rest of the pictures (and a new cache file) once the main screen shows: the window
+            // and the boot open faster without all cores busy with them
+            if (_pictures is { } pictures) warming = Task.Run(pictures.WarmUp);
             if (options.Script is null)
             {
                 window.Run();
@@ -207,9 +208,10 @@ public static class Program
         }
         finally
         {
-            // a quick quit still leaves the next start its cache (the pictures take a fraction of a
-            // second), with the window already gone
-            window.Dispose();
+            // the window is gone and the save closed: the folder is free for the next start, and a
+            // quick quit still leaves it the cache (the pictures take a fraction of a second)
+            _folderLock?.Dispose();
+            _folderLock = null;
             try
             {
 #pragma warning disable RS0030
@@ -218,7 +220,7 @@ public static class Program
             }
             catch (AggregateException e)
             {
-                MergeRun.Engine.Core.Log.Warn("cache: the pictures could not be made ahead: " + e.InnerException?.Message);
+                Console.Error.WriteLine("cache: the pictures could not be made ahead: " + e.InnerException?.Message);
             }
         }
     }
