@@ -33,12 +33,12 @@ public static class Program
             var reading = Task.Run(() => GameSettings.Load(AppContext.BaseDirectory, options.Sets));
             if (!options.Headless)
             {
-                // the tables, then the save, on another thread: a broken table leaves the save unopened
+                // the tables, then the save, on another thread: a broken table (or a bad setting) leaves the save unopened
                 var tables = InitData.BeginPreload(Path.Combine(AssetsLocator.Find(), "DataConfigs"));
                 // the database engine is made ready meanwhile; the save itself waits for the tables
                 _ = MergeRun.Engine.Storage.SqliteSettingsStore.WarmUp();
                 var folder = dataDir;
-                var earlyStore = tables.ContinueWith(t => t.IsCompletedSuccessfully ? GameSession.OpenStore(folder) : null,
+                var earlyStore = Task.WhenAll(tables, reading).ContinueWith(t => t.IsCompletedSuccessfully ? GameSession.OpenStore(folder) : null,
                     TaskScheduler.Default);
                 // the pictures and sounds are found or made on other cores; the boot needs only their source
                 var background = Task.Run(StartBackgroundWork);
