@@ -33,36 +33,8 @@ public static class Program
             var reading = Task.Run(() => GameSettings.Load(AppContext.BaseDirectory, options.Sets));
             if (!options.Headless)
             {
-                // the tables, then the save, on another thread: a broken table (or a bad setting) leaves the save unopened
-                var tables = InitData.BeginPreload(Path.Combine(AssetsLocator.Find(), "DataConfigs"));
-                // the database engine is made ready meanwhile; the save itself waits for the tables
-                _ = MergeRun.Engine.Storage.SqliteSettingsStore.WarmUp();
-                var folder = dataDir;
-                var earlyStore = Task.WhenAll(tables, reading).ContinueWith(t => t.IsCompletedSuccessfully ? GameSession.OpenStore(folder) : null,
-                    TaskScheduler.Default);
-                // the pictures and sounds are found or made on other cores; the boot needs only their source
-                var background = Task.Run(StartBackgroundWork);
-                var fontPath = Path.Combine(AssetsLocator.Find(), "Fonts", "GameFont.ttf");
-                MergeRun.Desktop.Rendering.Ui.UiFont.Prepare(fontPath);
-                UIPackage.BeginPreload(MergeRun.Game.Core.Step.PackagePath, AssetsLocator.Find());
-                var quit = signals = new QuitSignals();
-                var scripted = options.Script is not null;
-                // the game boots beside the window's opening, which takes about as long
-                start = WindowedStart.Begin(reading, s =>
-                {
-#pragma warning disable RS0030
-                    background.GetAwaiter().GetResult();
-#pragma warning restore RS0030
-                    var session = new GameSession(folder, s, headless: false)
-                    {
-                        PreopenedStore = earlyStore,
-                        VirtualClock = scripted,
-                        Signals = quit,
-                    };
-                    var window = new WindowHost(session) { Signals = quit };
-                    if (scripted) window.BeginScript();
-                    return (session, window);
-                }, fontPath);
+                signals = new QuitSignals();
+                start = BeginWindowed(options, dataDir, reading, signals);
                 var defaults = new WindowSettings();
                 WindowHost.OpenNativeWindow(defaults.Width, defaults.Height);
                 StartTrace.Mark("window open");
@@ -98,6 +70,42 @@ public static class Program
         {
             return CannotStart(e.Message, showInWindow: !options.Headless && options.Script is null);
         }
+    }
+
+    /// <summary>
+    /// Starts everything the window's opening can overlap: the tables and then the save, the
+    /// database engine, the pictures and sounds, the font, the UI package, and the boot itself.
+    /// </summary>
+    private static WindowedStart BeginWindowed(LaunchOptions options, string dataDir, Task<GameSettings> reading, QuitSignals quit)
+    {
+        // the tables, then the save, on another thread: a broken table (or a bad setting) leaves the save unopened
+        var tables = InitData.BeginPreload(Path.Combine(AssetsLocator.Find(), "DataConfigs"));
+        // the database engine is made ready meanwhile; the save itself waits for those two
+        _ = MergeRun.Engine.Storage.SqliteSettingsStore.WarmUp();
+        var earlyStore = Task.WhenAll(tables, reading).ContinueWith(t => t.IsCompletedSuccessfully ? GameSession.OpenStore(dataDir) : null,
+            TaskScheduler.Default);
+        // the pictures and sounds are found or made on other cores; the boot needs only their source
+        var background = Task.Run(StartBackgroundWork);
+        var fontPath = Path.Combine(AssetsLocator.Find(), "Fonts", "GameFont.ttf");
+        MergeRun.Desktop.Rendering.Ui.UiFont.Prepare(fontPath);
+        UIPackage.BeginPreload(MergeRun.Game.Core.Step.PackagePath, AssetsLocator.Find());
+        var scripted = options.Script is not null;
+        // the game boots beside the window's opening, which takes about as long
+        return WindowedStart.Begin(reading, s =>
+        {
+#pragma warning disable RS0030
+            background.GetAwaiter().GetResult();
+#pragma warning restore RS0030
+            var session = new GameSession(dataDir, s, headless: false)
+            {
+                PreopenedStore = earlyStore,
+                VirtualClock = scripted,
+                Signals = quit,
+            };
+            var window = new WindowHost(session) { Signals = quit };
+            if (scripted) window.BeginScript();
+            return (session, window);
+        }, fontPath);
     }
 
     /// <summary>Says why the game cannot start, on stderr and (for a player) in the window, and gives the exit code.</summary>
