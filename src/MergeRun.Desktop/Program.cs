@@ -1,6 +1,7 @@
 using MergeRun.Desktop.Hosting;
 using MergeRun.Desktop.Settings;
 using MergeRun.Engine.Automation;
+using MergeRun.Engine.Ui;
 using MergeRun.Game.Config;
 
 namespace MergeRun.Desktop;
@@ -12,7 +13,9 @@ public static class Program
         LaunchOptions options;
         GameSettings settings;
         string dataDir;
-        Task<MergeRun.Engine.Storage.SqliteSettingsStore?>? earlyStore = null;
+        WindowedStart? start = null;
+        QuitSignals? signals = null;
+        StartTrace.Mark("main");
         try
         {
             options = LaunchOptions.Parse(args);
@@ -30,15 +33,11 @@ public static class Program
             var reading = Task.Run(() => GameSettings.Load(AppContext.BaseDirectory, options.Sets));
             if (!options.Headless)
             {
-                // the tables, then the save, on another thread: a broken table leaves the save unopened
-                var tables = InitData.BeginPreload(Path.Combine(AssetsLocator.Find(), "DataConfigs"));
-                var folder = dataDir;
-                earlyStore = tables.ContinueWith(t => t.IsCompletedSuccessfully ? GameSession.OpenStore(folder) : null,
-                    TaskScheduler.Default);
+                signals = new QuitSignals();
+                start = BeginWindowed(options, dataDir, reading, signals);
                 var defaults = new WindowSettings();
-                MergeRun.Desktop.Rendering.Ui.UiFont.Prepare(Path.Combine(AssetsLocator.Find(), "Fonts", "GameFont.ttf"));
                 WindowHost.OpenNativeWindow(defaults.Width, defaults.Height);
-                StartBackgroundWork();
+                StartTrace.Mark("window open");
             }
             // read while the window opened; nothing can start without them
 #pragma warning disable RS0030
@@ -59,7 +58,7 @@ public static class Program
 
         try
         {
-            return options.Headless ? RunHeadless(options, settings, dataDir) : RunWindowed(options, settings, dataDir, earlyStore);
+            return options.Headless ? RunHeadless(options, settings, dataDir) : RunWindowed(options, settings, start!, signals!);
         }
         catch (ConfigLoadException e)
         {
@@ -71,6 +70,42 @@ public static class Program
         {
             return CannotStart(e.Message, showInWindow: !options.Headless && options.Script is null);
         }
+    }
+
+    /// <summary>
+    /// Starts everything the window's opening can overlap: the tables and then the save, the
+    /// database engine, the pictures and sounds, the font, the UI package, and the boot itself.
+    /// </summary>
+    private static WindowedStart BeginWindowed(LaunchOptions options, string dataDir, Task<GameSettings> reading, QuitSignals quit)
+    {
+        // the tables, then the save, on another thread: a broken table (or a bad setting) leaves the save unopened
+        var tables = InitData.BeginPreload(Path.Combine(AssetsLocator.Find(), "DataConfigs"));
+        // the database engine is made ready meanwhile; the save itself waits for those two
+        _ = MergeRun.Engine.Storage.SqliteSettingsStore.WarmUp();
+        var earlyStore = Task.WhenAll(tables, reading).ContinueWith(t => t.IsCompletedSuccessfully ? GameSession.OpenStore(dataDir) : null,
+            TaskScheduler.Default);
+        // the pictures and sounds are found or made on other cores; the boot needs only their source
+        var background = Task.Run(StartBackgroundWork);
+        var fontPath = Path.Combine(AssetsLocator.Find(), "Fonts", "GameFont.ttf");
+        MergeRun.Desktop.Rendering.Ui.UiFont.Prepare(fontPath);
+        UIPackage.BeginPreload(MergeRun.Game.Core.Step.PackagePath, AssetsLocator.Find());
+        var scripted = options.Script is not null;
+        // the game boots beside the window's opening, which takes about as long
+        return WindowedStart.Begin(reading, s =>
+        {
+#pragma warning disable RS0030
+            background.GetAwaiter().GetResult();
+#pragma warning restore RS0030
+            var session = new GameSession(dataDir, s, headless: false)
+            {
+                PreopenedStore = earlyStore,
+                VirtualClock = scripted,
+                Signals = quit,
+            };
+            var window = new WindowHost(session) { Signals = quit };
+            if (scripted) window.BeginScript();
+            return (session, window);
+        }, fontPath);
     }
 
     /// <summary>Says why the game cannot start, on stderr and (for a player) in the window, and gives the exit code.</summary>
@@ -102,12 +137,15 @@ public static class Program
         return ExitCodes.AlreadyRunning;
     }
 
-    /// <summary>Paints the pictures and makes the sounds on other cores while the game starts.</summary>
+    private static MergeRun.Desktop.Caching.CachedPictures? _pictures;
+
+    /// <summary>Sets up where the pictures come from, and makes the sounds on other cores while the game starts.</summary>
     private static void StartBackgroundWork()
     {
         var pictures = new MergeRun.Desktop.Caching.CachedPictures(GameSession.SharedSprites, MergeRun.Desktop.Caching.CacheFolder.Path);
         GameSession.SharedPictures = pictures;
-        _ = Task.Run(pictures.WarmUp);
+        _pictures = pictures;
+        _ = Task.Run(pictures.ReadFirstAhead);
         var bank = MergeRun.Game.Assets.Audio.SoundBank.Shared;
         // nothing to hear: make no sound at all; otherwise the music comes from another thread
         bank.Silent = MergeRun.Desktop.Audio.AudioOutput.SeemsAbsent();
@@ -134,38 +172,65 @@ public static class Program
     /// <summary>Quits the session; a quit whose save failed ends with its own exit code.</summary>
     private static int Finish(GameSession session, int code) => session.Close() ? code : ExitCodes.SaveFailed;
 
-    private static int RunWindowed(LaunchOptions options, GameSettings settings, string dataDir,
-        Task<MergeRun.Engine.Storage.SqliteSettingsStore?>? earlyStore)
+    private static int RunWindowed(LaunchOptions options, GameSettings settings, WindowedStart start, QuitSignals signals)
     {
-        using var signals = new QuitSignals();
-        using var session = new GameSession(dataDir, settings, headless: false)
-        {
-            PreopenedStore = earlyStore,
-            VirtualClock = options.Script is not null,
-            Signals = signals,
-        };
-        using var window = new WindowHost(session) { Signals = signals };
-        window.Open();
-        if (options.Script is not null) window.BeginScript();
-        session.Booted = window.AttachRenderer;
+        using var quit = signals;
+        WindowHost.SizeTo(settings.Window.Width, settings.Window.Height);
         try
         {
-            session.Boot();
+            start.Join();
         }
-        catch (ConfigLoadException e) when (options.Script is null)
+        catch (Exception e)
         {
-            Console.Error.WriteLine("error: the game data could not be loaded: " + e.Message);
-            WindowHost.ShowFatal("The game data could not be loaded: " + e.Message);
-            return ExitCodes.BadData;
+            using (start.Session)
+            using (start.Window)
+            {
+                if (e is not ConfigLoadException || options.Script is not null) throw;
+                Console.Error.WriteLine("error: the game data could not be loaded: " + e.Message);
+                WindowHost.ShowFatal("The game data could not be loaded: " + e.Message);
+                return ExitCodes.BadData;
+            }
         }
-        window.DrawNow();
-        MergeRun.Engine.Core.Log.Info($"first main-screen frame drawn {GameSession.Uptime():F0} ms after the process started");
-        if (options.Script is null)
+        var warming = Task.CompletedTask;
+        try
         {
-            window.Run();
-            return Finish(session, 0);
+            using var session = start.Session!;
+            using var window = start.Window!;
+            StartTrace.Mark("booted");
+            // the first frame draws its texts glyph by glyph, which looks the same: putting each into
+            // the text atlas is a switch of render target apiece, left to the next frames
+            window.Ui.CacheTexts = false;
+            window.DrawNow();
+            window.Ui.CacheTexts = true;
+            StartTrace.Mark("first frame drawn");
+            MergeRun.Engine.Core.Log.Info($"first main-screen frame drawn {GameSession.Uptime():F0} ms after the process started");
+            // the rest of the pictures (and a new cache file) once the main screen shows: the window
+            // and the boot open faster without all cores busy with them
+            if (_pictures is { } pictures) warming = Task.Run(pictures.WarmUp);
+            if (options.Script is null)
+            {
+                window.Run();
+                return Finish(session, 0);
+            }
+            return Finish(session, RunScript(session, options) ? 0 : 1);
         }
-        return Finish(session, RunScript(session, options) ? 0 : 1);
+        finally
+        {
+            // the window is gone and the save closed: the folder is free for the next start, and a
+            // quick quit still leaves it the cache (the pictures take a fraction of a second)
+            _folderLock?.Dispose();
+            _folderLock = null;
+            try
+            {
+#pragma warning disable RS0030
+                warming.Wait(TimeSpan.FromSeconds(5));
+#pragma warning restore RS0030
+            }
+            catch (AggregateException e)
+            {
+                Console.Error.WriteLine("cache: the pictures could not be made ahead: " + e.InnerException?.Message);
+            }
+        }
     }
 
     private static bool RunScript(GameSession session, LaunchOptions options)

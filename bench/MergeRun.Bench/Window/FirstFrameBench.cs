@@ -13,6 +13,7 @@ public static class FirstFrameBench
     public static int Run(string[] args)
     {
         var runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 11;
+        TellAheadOfTimeCode(Path.GetDirectoryName(Runs.Game)!);
         var root = Directory.CreateTempSubdirectory("mergerun-first").FullName;
         var warmData = Path.Combine(root, "warm-data");
         var warmCache = Path.Combine(root, "warm-cache");
@@ -48,6 +49,22 @@ public static class FirstFrameBench
                  Runs.Median(times["damaged"]) < 500 && repaired == runs;
         Console.WriteLine(ok ? "within the limits (warm ≤ 2 × the empty window, fresh and damaged < 500 ms)" : "outside the limits");
         return ok ? 0 : 1;
+    }
+
+    // code compiled ahead of time spares the start compiling it; the Release build makes it for every assembly
+    private static void TellAheadOfTimeCode(string folder)
+    {
+        var without = new List<string>();
+        var managed = 0;
+        foreach (var dll in Directory.GetFiles(folder, "*.dll"))
+        {
+            using var pe = new System.Reflection.PortableExecutable.PEReader(File.OpenRead(dll));
+            if (pe.PEHeaders.CorHeader is not { } cor) continue;
+            managed++;
+            if (cor.ManagedNativeHeaderDirectory.Size == 0) without.Add(Path.GetFileName(dll));
+        }
+        Console.WriteLine($"compiled ahead of time: {managed - without.Count} of {managed} assemblies beside the game" +
+                          (without.Count > 0 ? " (not: " + string.Join(", ", without) + ")" : ""));
     }
 
     private static double Game(string data, string cache) =>

@@ -19,6 +19,10 @@ public sealed class CachedPictures : IPictureSource, IDisposable
     private readonly ConcurrentDictionary<string, Lazy<Picture?>> _pictures = new(StringComparer.Ordinal);
     private int _painted;
 
+    // the last of a picture's numbers in the pack: 1 when it was asked for before the warm-up
+    // (the boot and the first frame), so the next start reads it ahead
+    private const int ShownFirst = 7;
+
     public CachedPictures(SpriteLibrary painter, string folder)
     {
         _painter = painter;
@@ -29,6 +33,19 @@ public sealed class CachedPictures : IPictureSource, IDisposable
     }
 
     public string Folder { get; }
+
+    /// <summary>How many pictures have been read or painted so far.</summary>
+    internal int Ready => _pictures.Count(p => p.Value.IsValueCreated);
+
+    /// <summary>
+    /// Reads what the last start's first frame showed, on two threads (the window and the boot
+    /// are being made meanwhile), so that frame finds them at hand.
+    /// </summary>
+    public void ReadFirstAhead()
+    {
+        if (_pack is null) return;
+        Parallel.ForEach(_pack.NamesMarked(ShownFirst), new ParallelOptions { MaxDegreeOfParallelism = 2 }, n => Get(n));
+    }
 
     /// <summary>How many pictures had to be painted (not found, or damaged, in the cache).</summary>
     public int Painted => Volatile.Read(ref _painted);
@@ -59,6 +76,7 @@ public sealed class CachedPictures : IPictureSource, IDisposable
     /// </summary>
     public void WarmUp()
     {
+        var first = new HashSet<string>(_pictures.Keys, StringComparer.Ordinal);
         var names = _painter.Items.OrderByDescending(i => i.Width * i.Height).Select(i => i.Name).ToList();
         Parallel.ForEach(names, n => Get(n));
         if (Painted == 0 && _pack is { Damaged: false }) return;
@@ -67,7 +85,7 @@ public sealed class CachedPictures : IPictureSource, IDisposable
         {
             if (Get(n) is not { } p) continue;
             var s = p.Slice;
-            entries.Add((n, [p.Width, p.Height, s.HasValue ? 1 : 0, s?.Left ?? 0, s?.Top ?? 0, s?.Right ?? 0, s?.Bottom ?? 0, 0], p.Rgba));
+            entries.Add((n, [p.Width, p.Height, s.HasValue ? 1 : 0, s?.Left ?? 0, s?.Top ?? 0, s?.Right ?? 0, s?.Bottom ?? 0, first.Contains(n) ? 1 : 0], p.Rgba));
         }
         var written = PackFile.Write(_path, _key, entries);
         Log.Info(written ? $"cache: {entries.Count} pictures saved for the next start" : "cache: the pictures could not be saved (the next start paints them again)");

@@ -65,6 +65,10 @@ public sealed class PackFile : IDisposable
         }
     }
 
+    /// <summary>The names whose number <paramref name="meta"/> is not zero.</summary>
+    public IEnumerable<string> NamesMarked(int meta) =>
+        _index.Where(e => e.Value.Meta[meta] != 0).Select(e => e.Key).ToList();
+
     /// <summary>The blob and numbers of a name; false when missing or when it fails its check. Safe from several threads.</summary>
     public bool TryRead(string name, out int[] meta, out byte[] data)
     {

@@ -101,6 +101,7 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
         LogFile.Open(Path.Combine(DataDir, "game.log"));
         // the tables first: a broken document stops the start before the save is opened
         InitData.Preflight(Path.Combine(AppPaths.AssetsFolder, "DataConfigs"));
+        StartTrace.Mark("boot: tables ready");
 
         var early = PreopenedStore;
         PreopenedStore = null;
@@ -108,6 +109,7 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
 #pragma warning disable RS0030
         _store = early?.GetAwaiter().GetResult() ?? OpenStore(DataDir);
 #pragma warning restore RS0030
+        StartTrace.Mark("boot: store open");
         Prefs.Store = _store;
         _store.SavingFailsChanged = OnSavingFailsChanged;
         _savingTip = null;
@@ -126,6 +128,7 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
             Pictures = SharedPictures,
             Analytics = _analytics,
         });
+        StartTrace.Mark("boot: game installed");
         InstallServices();
         Booted?.Invoke();
         SceneManager.LoadScene(GameBoot.StartScene);
@@ -134,6 +137,7 @@ public sealed partial class GameSession : IAutomationHost, IDisposable
         _lastBootDraw = -BootDrawEveryMs;
         for (var i = 0; i < MaxBootFrames && !GameBoot.IsMainScreenReady; i++) Frame(HeadlessFrame);
         _bootClock = null;
+        StartTrace.Mark("boot: main screen ready");
         Log.Info($"boot: main screen ready {Uptime():F0} ms after the process started");
         if (!GameBoot.IsMainScreenReady)
             throw new InvalidOperationException($"the main screen did not come up within {MaxBootFrames} frames (scene \"{SceneManager.ActiveSceneName}\")");

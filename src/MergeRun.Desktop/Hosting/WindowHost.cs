@@ -40,6 +40,9 @@ public sealed class WindowHost : IDisposable
 
     public UiRenderer Ui => _ui ?? throw new InvalidOperationException("the window is not open");
 
+    /// <summary>The game font when it was made before the renderer (it laid out the first texts).</summary>
+    public UiFont? Font { get; set; }
+
     private static (int W, int H) _openedAs;
 
     /// <summary>
@@ -68,13 +71,26 @@ public sealed class WindowHost : IDisposable
         var w = _session.Settings.Window.Width;
         var h = _session.Settings.Window.Height;
         if (!Raylib.IsWindowReady()) OpenNativeWindow(w, h);
-        else if (_openedAs != (w, h))
-        {
-            var (fw, fh) = FitToMonitor(w, h);
-            Raylib.SetWindowSize(fw, fh);
-            _openedAs = (w, h);
-        }
+        else SizeTo(w, h);
+        Attach();
+    }
 
+    /// <summary>Gives the open window the size the settings ask for (main thread).</summary>
+    public static void SizeTo(int w, int h)
+    {
+        if (_openedAs == (w, h)) return;
+        var (fw, fh) = FitToMonitor(w, h);
+        Raylib.SetWindowSize(fw, fh);
+        _openedAs = (w, h);
+    }
+
+    /// <summary>
+    /// Connects the session to the window's sound and drawing; needs no open window, so a boot
+    /// beside the window's opening can do it.
+    /// </summary>
+    public void Attach()
+    {
+        if (_audio is not null) return;
         _audio = new RaylibAudioBackend { Logger = Log.Info };
         AudioBackend.Current = _audio;
         _session.AfterFrame = AfterFrame;
@@ -88,7 +104,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>After boot: the renderer needs the assets folder the session found.</summary>
     public void AttachRenderer()
     {
-        _ui ??= new UiRenderer(UIPackage.PictureSource);
+        _ui ??= new UiRenderer(UIPackage.PictureSource, font: Font);
         _ui.Pictures = UIPackage.PictureSource;
         // the world and the UI's holders share one set of drawers
         _models ??= new ModelDrawer();

@@ -80,6 +80,22 @@ internal sealed class SettingsDatabase : IDisposable
         }.ToString());
 
     /// <summary>
+    /// Loads the database engine and readies the code of an open on a throwaway database in
+    /// memory, touching no file: the real open, which waits for the game's tables, is then quicker.
+    /// </summary>
+    public static void WarmUp()
+    {
+        try
+        {
+            Open(":memory:", [], out _).Dispose();
+        }
+        catch (SqliteException)
+        {
+            // the real open reports what is wrong
+        }
+    }
+
+    /// <summary>
     /// Opens the file, checks it and loads every row into <paramref name="rows"/>. Throws
     /// <see cref="SettingsDamagedException"/> when the file is not a sound settings database and
     /// <see cref="SqliteException"/> when it cannot be used for another reason (locked, no space).

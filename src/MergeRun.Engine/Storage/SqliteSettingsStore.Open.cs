@@ -48,6 +48,9 @@ public sealed partial class SqliteSettingsStore
         }
     }
 
+    /// <summary>Readies the database engine on another thread while something else holds the open back (no file is touched).</summary>
+    public static Task WarmUp() => Task.Run(SettingsDatabase.WarmUp);
+
     /// <summary>
     /// Opens (or creates) "settings.db" in <paramref name="folder"/>. Never throws for a bad or
     /// unusable file: <see cref="OpenReport"/> tells what happened and what to show the player.

@@ -32,10 +32,41 @@ public sealed class UIPackage
     /// <summary>Loads the package once; the path is below the assets folder ("UI/Kestrel") or absolute.</summary>
     public static UIPackage AddPackage(string path)
     {
-        string folder = Path.IsPathRooted(path) ? path : Path.Combine(AppPaths.AssetsFolder, path);
-        folder = Path.GetFullPath(folder);
+        string folder = FolderOf(path, AppPaths.AssetsFolder);
         foreach (var p in Packages.Values)
             if (p.folder == folder) return p;
+        var early = Interlocked.Exchange(ref _preload, null);
+        // read beforehand on another thread: its failure is this call's
+#pragma warning disable RS0030
+        var pkg = early is { } e && e.Folder == folder ? e.Reading.GetAwaiter().GetResult() : Read(folder);
+#pragma warning restore RS0030
+        Packages[pkg.name] = pkg;
+        return pkg;
+    }
+
+    private static string FolderOf(string path, string assets) =>
+        Path.GetFullPath(Path.IsPathRooted(path) ? path : Path.Combine(assets, path));
+
+    private sealed record Preload(string Folder, Task<UIPackage> Reading);
+
+    private static Preload? _preload;
+
+    /// <summary>
+    /// Starts reading a package on another thread (start-up, before the assets folder is set); the
+    /// <see cref="AddPackage"/> of the same folder then takes what it read.
+    /// </summary>
+    public static void BeginPreload(string path, string assetsFolder)
+    {
+        var folder = FolderOf(path, assetsFolder);
+        var reading = Task.Run(() => Read(folder));
+        // a failure is reported by the AddPackage that takes it
+        reading.ContinueWith(t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
+        _preload = new Preload(folder, reading);
+    }
+
+    // the package as its files say, not yet added
+    private static UIPackage Read(string folder)
+    {
         if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"UI package folder not found: {folder}");
         string pkgName = Path.GetFileName(folder.TrimEnd(Path.DirectorySeparatorChar, '/'));
         JsonElement? index = null;
@@ -63,7 +94,6 @@ public sealed class UIPackage
                 throw new InvalidDataException($"{file}: unknown type \"{item.componentType}\"");
             pkg._items[itemName] = item;
         }
-        Packages[pkg.name] = pkg;
         return pkg;
     }
 

@@ -33,6 +33,24 @@ public sealed class CacheTests : IDisposable
         Assert.Equal(0, warm.Painted);
     }
 
+    [Fact]
+    public void What_was_asked_for_before_the_warm_up_is_read_ahead_at_the_next_start()
+    {
+        var painter = new SpriteLibrary();
+        var shown = painter.Items.Take(2).Select(i => i.Name).ToList();
+        using (var cold = new CachedPictures(painter, _dir))
+        {
+            // the boot and the first frame ask for these before the warm-up paints the rest
+            foreach (var n in shown) cold.Get(n);
+            cold.WarmUp();
+        }
+        using var warm = new CachedPictures(new SpriteLibrary(), _dir);
+        warm.ReadFirstAhead();
+        Assert.Equal(shown.Count, warm.Ready);
+        foreach (var n in shown) Assert.True(painter.Get(n)!.Rgba.AsSpan().SequenceEqual(warm.Get(n)!.Rgba), n);
+        Assert.Equal(0, warm.Painted);
+    }
+
     public enum Damage { Flipped, Cut, Garbage, OtherBuild }
 
     [Theory]

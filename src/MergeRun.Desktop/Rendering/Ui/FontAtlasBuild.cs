@@ -62,10 +62,14 @@ internal sealed unsafe class FontAtlasBuild
         return build;
     }
 
+    /// <summary>The font without its texture: enough to measure text (any thread); the build still owns the glyphs.</summary>
+    public Font Metrics(int baseSize) =>
+        new() { BaseSize = baseSize, GlyphCount = Codepoints.Length, GlyphPadding = Padding, Glyphs = Glyphs, Recs = Recs };
+
     /// <summary>Uploads the atlas (game thread) and hands the glyphs to the font, which owns them from now on.</summary>
     public Font Upload(int baseSize)
     {
-        var font = new Font { BaseSize = baseSize, GlyphCount = Codepoints.Length, GlyphPadding = Padding, Glyphs = Glyphs, Recs = Recs };
+        var font = Metrics(baseSize);
         fixed (byte* data = Chain)
         {
             var img = new Image { Data = data, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedR8G8B8A8 };

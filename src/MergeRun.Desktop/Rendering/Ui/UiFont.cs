@@ -47,11 +47,29 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
         _loaded.UnionWith(_pending);
         _pending.Clear();
         _building ??= FontAtlasBuild.Start(_ttf, BaseSize, [.. _loaded]);
-        // the first atlas is needed before anything is drawn; it was started while the window opened
+        // the first atlas is needed before any text is laid out; it was started while the window opened
 #pragma warning disable RS0030
-        SwapIn(_building.GetAwaiter().GetResult());
+        var first = _building.GetAwaiter().GetResult();
 #pragma warning restore RS0030
         _building = null;
+        if (first?.Chain is null) return;
+        // its metrics now, so texts can be laid out before the window is open; its texture on first use
+        _font = first.Metrics(BaseSize);
+        _firstUpload = first;
+        version++;
+    }
+
+    // the first atlas until its texture is uploaded (on the thread that draws)
+    private FontAtlasBuild? _firstUpload;
+
+    private void UploadFirst()
+    {
+        var build = _firstUpload!;
+        _firstUpload = null;
+        // the same glyphs, now with their texture; without one the metrics stay and nothing shows
+        _font = build.Upload(BaseSize);
+        _ownsFont = true;
+        TextureMemory.Add(TextureMemory.Rgba(_font.Texture.Width, _font.Texture.Height, true));
     }
 
     /// <summary>Starts making the first atlas now, on another thread, for the renderer made later.</summary>
@@ -75,7 +93,14 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
         foreach (var r in FixedCjk.EnumerateRunes()) yield return r.Value;
     }
 
-    public Font Font => _font;
+    public Font Font
+    {
+        get
+        {
+            if (_firstUpload != null) UploadFirst();
+            return _font;
+        }
+    }
     public int version { get; private set; }
     /// <summary>True when the bundled TTF was found; otherwise Raylib's built-in font stands in.</summary>
     public bool HasGameFont => _path != null;
@@ -104,6 +129,7 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
     /// <summary>Takes in a finished atlas, or starts one for new characters; called once per frame before layouts are read.</summary>
     public void Update()
     {
+        if (_firstUpload != null) UploadFirst();
         if (_building is { IsCompleted: true } done)
         {
             _building = null;
@@ -151,6 +177,8 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
+        _firstUpload?.Discard();
+        _firstUpload = null;
         Release();
         if (_building is { } rest && Finished(rest) is { } left) left.Discard();
         _building = null;

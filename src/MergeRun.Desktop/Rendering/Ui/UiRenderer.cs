@@ -22,12 +22,15 @@ public sealed unsafe partial class UiRenderer : IDisposable
     /// <summary>The bundled font: assets/Fonts/GameFont.ttf.</summary>
     public static string DefaultFontPath => Path.Combine(MergeRun.Engine.Core.AppPaths.AssetsFolder, "Fonts", "GameFont.ttf");
 
-    /// <summary>Needs an open window. Without the font file Raylib's built-in font stands in.</summary>
-    public UiRenderer(IPictureSource? pictures, string? fontPath = null)
+    /// <summary>
+    /// Needs an open window. Without the font file Raylib's built-in font stands in. A font made
+    /// before the window opened (to lay out the first texts) is taken over.
+    /// </summary>
+    public UiRenderer(IPictureSource? pictures, string? fontPath = null, UiFont? font = null)
     {
         fontPath ??= DefaultFontPath;
         _textures.Source = pictures;
-        _font = new UiFont(fontPath);
+        _font = font ?? new UiFont(fontPath);
         UIConfig.textMeasurer = _font;
         _grayShader = Raylib.LoadShaderFromMemory(null, GrayFragment);
     }

@@ -127,17 +127,14 @@ public sealed unsafe class UiTextureCache : IDisposable
         }
         if (page < 0)
         {
-            var blank = new byte[PageSide * PageSide * 4];
-            fixed (byte* p = blank)
-            {
-                var img = new Image { Data = p, Width = PageSide, Height = PageSide, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                var tex = Raylib.LoadTextureFromImage(img);
-                if (tex.Id == 0) return default;
-                Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-                Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-                TextureMemory.Add(TextureMemory.Rgba(PageSide, PageSide, false));
-                _pages.Add((tex, new ShelfPacker(PageSide, PageSide)));
-            }
+            // made without uploading anything: only the slots and their borders are ever read
+            var id = Rlgl.LoadTexture(null, PageSide, PageSide, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (id == 0) return default;
+            var tex = new Texture2D { Id = id, Width = PageSide, Height = PageSide, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            TextureMemory.Add(TextureMemory.Rgba(PageSide, PageSide, false));
+            _pages.Add((tex, new ShelfPacker(PageSide, PageSide)));
             page = _pages.Count - 1;
             if (!_pages[page].Packer.TryPlace(pw, ph, out x, out y)) return default;
         }
