@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeRun.Desktop.Audio;
+using MergeRun.Desktop.Rendering;
 using MergeRun.Desktop.Rendering.Bridge3D;
 using MergeRun.Desktop.Rendering.Scene3D;
 using MergeRun.Desktop.Rendering.World;
@@ -219,13 +220,21 @@ public sealed class WindowHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter) Raylib.ToggleBorderlessWindowed();
     }
 
+    private static readonly Color Background = new(12, 10, 18, 255);
+
+    // the scene's own camera draws a world under the UI
+    private static bool WorldShown => MergeRun.Engine.Rendering.SceneEnvironment.current != null && MergeRun.Engine.Rendering.Camera.main != null;
+
     private void DrawFrame()
     {
         _audio?.Update();
         var root = GRoot.inst;
         root.SetWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
-        MergeRun.Desktop.Rendering.GlClear.All(new Color(12, 10, 18, 255));
+        KeptPicture.BeginFrame();
+        // with no world under it the UI draws only what changed straight into a window that keeps its picture
+        var intoWindow = KeptPicture.Known && !WorldShown && _ui is not null;
+        if (!intoWindow) GlClear.All(Background);
         DrawWorld?.Invoke();
         _bridge3D?.BeginFrame();
         if (_ui is not null)
@@ -237,7 +246,7 @@ public sealed class WindowHost : IDisposable
                 _ui.Prefetch(root);
             }
             _ui.BeginFrame();
-            _ui.Draw(root);
+            _ui.Draw(root, intoWindow ? Background : null);
         }
         if (_pendingShot is not null)
         {
@@ -250,6 +259,7 @@ public sealed class WindowHost : IDisposable
             Raylib.UnloadImage(image);
             _pendingShot = null;
         }
+        KeptPicture.EndFrame();
         Raylib.EndDrawing();
         // the 3D views' new pictures, drawn outside the window's frame, are shown from the next one
         _bridge3D?.RenderQueued();

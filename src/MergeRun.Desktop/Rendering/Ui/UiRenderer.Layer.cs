@@ -5,16 +5,17 @@ using Raylib_cs;
 
 namespace MergeRun.Desktop.Rendering.Ui;
 
-// The UI's own layer: a texture the size of the window that keeps last frame's UI. Only the
-// regions whose entries changed are cleared and drawn again, each under its scissor and with
-// only the entries that reach into it; an idle screen redraws nothing. The layer holds
-// premultiplied colour, so laying it over the window gives what drawing the UI straight onto
-// the window would.
+// The UI's own layer: a texture the size of the window that keeps last frame's UI (or the
+// window itself, when it keeps its picture and nothing else is drawn in it). Only the regions
+// whose entries changed are cleared and drawn again, each under its scissor and with only the
+// entries that reach into it; an idle screen redraws nothing. The layer holds premultiplied
+// colour, so laying it over the window gives what drawing the UI straight onto the window would.
 public sealed unsafe partial class UiRenderer
 {
     private readonly DirtyRegion _dirty = new();
     private RenderTexture2D _layer;
     private bool _redrawAll = true;
+    private int _drawnW, _drawnH;
 
     /// <summary>Draw everything again next frame (the window's pixels were lost or the look of everything changed).</summary>
     public void RedrawAll() => _redrawAll = true;
@@ -28,7 +29,11 @@ public sealed unsafe partial class UiRenderer
     private void DrawChanged()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (_layer.Id == 0 || _layer.Texture.Width != w || _layer.Texture.Height != h)
+        // a window made anew (resized) lost its picture
+        if (w != _drawnW || h != _drawnH) _redrawAll = true;
+        (_drawnW, _drawnH) = (w, h);
+        var window = _intoWindow;
+        if (window is null && (_layer.Id == 0 || _layer.Texture.Width != w || _layer.Texture.Height != h))
         {
             DisposeLayer();
             _layer = Raylib.LoadRenderTexture(w, h);
@@ -45,7 +50,8 @@ public sealed unsafe partial class UiRenderer
         if (_dirty.IsEmpty) return;
 
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginTextureMode(_layer);
+        if (window is null) Raylib.BeginTextureMode(_layer);
+        var background = window ?? new Color(0, 0, 0, 0);
         // the whole UI blends premultiplied: pictures, texts from the text atlas and the 3D views'
         // textures then share one blend state, and switching it would end the batch each time
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -57,7 +63,7 @@ public sealed unsafe partial class UiRenderer
             RedrawnPixels += r.Area;
             var region = new Rectangle(r.X0, r.Y0, r.Width, r.Height);
             ApplyClip(region);
-            GlClear.Colour(new Color(0, 0, 0, 0));
+            GlClear.Colour(background);
             _applied = region;
             for (var k = 0; k < _lastCount; k++)
             {
@@ -68,7 +74,7 @@ public sealed unsafe partial class UiRenderer
         }
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        if (window is null) Raylib.EndTextureMode();
         Rlgl.EnableBackfaceCulling();
         _clips.Clear();
     }

@@ -59,14 +59,26 @@ public sealed unsafe partial class UiRenderer : IDisposable
     /// parts that changed since the last frame are drawn again into it; the layer then goes over
     /// the window in one picture.
     /// </summary>
-    public void Draw(GRoot root)
+    public void Draw(GRoot root) => Draw(root, null);
+
+    /// <summary>
+    /// As <see cref="Draw(GRoot)"/>; with <paramref name="intoWindow"/> (a window that keeps its
+    /// picture between frames and has nothing else drawn in it) the changed regions are drawn
+    /// straight into the window over that colour, and no layer is laid over it.
+    /// </summary>
+    public void Draw(GRoot root, Color? intoWindow)
     {
         root.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         SweepTexts();
         Collect(root);
+        if (intoWindow.HasValue != _intoWindow.HasValue || (intoWindow is { } a && Pack(a) != Pack(_intoWindow!.Value))) _redrawAll = true;
+        _intoWindow = intoWindow;
         DrawChanged();
-        Composite();
+        if (intoWindow is null) Composite();
+        else DisposeLayer();
     }
+
+    private Color? _intoWindow;
 
     /// <summary>Limits what is drawn next to a rectangle of window pixels, within the clip in force.</summary>
     internal void ClipTo(Rectangle r) => PushClip(r);
