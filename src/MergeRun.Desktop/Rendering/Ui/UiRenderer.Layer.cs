@@ -100,7 +100,8 @@ public sealed unsafe partial class UiRenderer
     {
         var clip = Intersect(e.Clip, region);
         if (clip.Width <= 0 || clip.Height <= 0) return;
-        if (!clip.Equals(_applied))
+        // compared field by field: the library's rectangle would be boxed by Equals
+        if (clip.X != _applied.X || clip.Y != _applied.Y || clip.Width != _applied.Width || clip.Height != _applied.Height)
         {
             ApplyClip(clip);
             _applied = clip;
