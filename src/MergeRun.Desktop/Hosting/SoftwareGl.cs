@@ -9,12 +9,12 @@ namespace MergeRun.Desktop.Hosting;
 /// variables. A value the user set is left alone.
 /// Its rasteriser starts a thread for every core and wakes them all for every picture it
 /// finishes (each 3D view, the UI's layer, the window): with fifteen, waking them was most of the
-/// game thread's time in the kernel. The UI redraws only what changed, so four threads fill a
-/// frame in time and cost a third less CPU.
+/// game thread's time in the kernel. The UI redraws only what changed; six threads still fill a
+/// level's whole 3D picture at 70-80 frames a second and cost far less waking (four fell to 60).
 /// </summary>
 internal static partial class SoftwareGl
 {
-    private const int RasterThreads = 4;
+    private const int RasterThreads = 6;
 
     public static void PreferQuickShaderCompiles()
     {
