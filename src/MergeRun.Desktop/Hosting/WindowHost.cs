@@ -221,6 +221,7 @@ public sealed class WindowHost : IDisposable
     }
 
     private static readonly Color Background = new(12, 10, 18, 255);
+    private bool _probed;
 
     // the scene's own camera draws a world under the UI
     private static bool WorldShown => MergeRun.Engine.Rendering.SceneEnvironment.current != null && MergeRun.Engine.Rendering.Camera.main != null;
@@ -232,9 +233,11 @@ public sealed class WindowHost : IDisposable
         root.SetWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
         KeptPicture.BeginFrame();
-        // with no world under it the UI draws only what changed straight into a window that keeps its picture
-        var intoWindow = KeptPicture.Known && !WorldShown && _ui is not null;
-        if (!intoWindow) GlClear.All(Background);
+        // with no world under it the UI draws only what changed straight into a window that keeps
+        // its picture; until that is known it draws everything straight into the window
+        var undecided = KeptPicture.Undecided;
+        var intoWindow = (KeptPicture.Known || undecided) && !WorldShown && _ui is not null;
+        if (!intoWindow || undecided) GlClear.All(Background);
         DrawWorld?.Invoke();
         _bridge3D?.BeginFrame();
         if (_ui is not null)
@@ -246,6 +249,9 @@ public sealed class WindowHost : IDisposable
                 _ui.Prefetch(root);
             }
             _ui.BeginFrame();
+            // the frame after the last probe paints over the probe's pixel too
+            if (undecided || _probed) _ui.RedrawAll();
+            _probed = undecided;
             _ui.Draw(root, intoWindow ? Background : null);
         }
         if (_pendingShot is not null)

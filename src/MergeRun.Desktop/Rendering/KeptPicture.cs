@@ -22,6 +22,9 @@ internal static unsafe class KeptPicture
     /// <summary>True once the window showed it keeps its picture.</summary>
     public static bool Known => !_failed && _seen >= Probes;
 
+    /// <summary>True while the probes are still out.</summary>
+    public static bool Undecided => !_failed && _seen < Probes;
+
     /// <summary>Start of a frame (after the window's frame began): reads back the last probe.</summary>
     public static void BeginFrame()
     {
