@@ -39,7 +39,9 @@ internal sealed unsafe class MeshWriter
     public int Corners { get; private set; }
 
     /// <summary>Adds a primitive's welded corners placed by <paramref name="m"/> (row vectors).</summary>
-    public void Add(Vector3[] pos, Vector3[] nrm, int[] corners, in Matrix4x4 m, Color32 c, bool glow)
+    /// <param name="hidden">Solids of the same model: the triangles wholly inside one are left out.</param>
+    public void Add(Vector3[] pos, Vector3[] nrm, int[] corners, in Matrix4x4 m, Color32 c, bool glow,
+        HiddenFaces? hidden = null, Primitive shape = Primitive.Sphere)
     {
         var first = Corners;
         Grow(first + pos.Length, _triangles * 3 + corners.Length);
@@ -60,10 +62,19 @@ internal sealed unsafe class MeshWriter
             _col[k * 4] = c.R; _col[k * 4 + 1] = c.G; _col[k * 4 + 2] = c.B; _col[k * 4 + 3] = c.A;
         }
         var t = _triangles * 3;
-        for (var i = 0; i < corners.Length; i++) _tri[t + i] = (ushort)(first + corners[i]);
-        _triangles += corners.Length / 3;
+        for (var i = 0; i + 2 < corners.Length; i += 3)
+        {
+            int a = first + corners[i], b = first + corners[i + 1], d = first + corners[i + 2];
+            if (hidden != null && hidden.Hides(shape, At(a), At(b), At(d))) continue;
+            _tri[t++] = (ushort)a;
+            _tri[t++] = (ushort)b;
+            _tri[t++] = (ushort)d;
+        }
+        _triangles = t / 3;
         Corners = first + pos.Length;
     }
+
+    private Vector3 At(int k) => new(_pos[k * 3], _pos[k * 3 + 1], _pos[k * 3 + 2]);
 
     /// <summary>Sends what was gathered to the card as one mesh and starts afresh.</summary>
     public MergedMesh Upload()

@@ -1,0 +1,75 @@
+using System.Numerics;
+using MergeRun.Desktop.Rendering.World;
+using MergeRun.Engine.Graphics;
+
+namespace MergeRun.Game.Tests.Desktop;
+
+public class WorldDetailTests
+{
+    [Theory]
+    // near by everything keeps the finest cut, whatever its size
+    [InlineData(0.05f, 0, false, 0)]
+    // a big part keeps the band's own cut; a small one is cut more coarsely; a speck is left out
+    [InlineData(4f, 1, false, 1)]
+    [InlineData(0.1f, 1, false, 3)]
+    [InlineData(4f, 2, false, 2)]
+    [InlineData(0.01f, 3, false, -1)]
+    // figures keep a finer cut than track art in the same band
+    [InlineData(4f, 2, true, 1)]
+    [InlineData(4f, 1, true, 0)]
+    public void Parts_are_cut_by_how_large_they_show(float size, int band, bool figure, int cut) =>
+        Assert.Equal(cut, DetailBands.CutOf(size, band, figure));
+
+    [Theory]
+    [InlineData(100f, 0)]
+    [InlineData(63f, 1)]
+    [InlineData(20f, 2)]
+    [InlineData(9f, 3)]
+    [InlineData(2f, 4)]
+    public void Bands_go_by_pixels_per_unit(float pixels, int band) => Assert.Equal(band, DetailBands.Of(pixels));
+
+    [Fact]
+    public void The_pixel_scale_shrinks_with_distance_and_follows_the_field_of_view()
+    {
+        var narrow = new PixelScale(960 / (2 * MathF.Tan(12f * MathF.PI / 180)), false);
+        Assert.Equal(narrow.At(50) / 2, narrow.At(100), 3);
+        var flat = new PixelScale(40, true);
+        Assert.Equal(flat.At(5), flat.At(500));
+    }
+
+    // a ground block 10 wide, its top at y = 0
+    private static readonly Matrix4x4 Ground = Matrix4x4.CreateScale(10, 1, 10) * Matrix4x4.CreateTranslation(0, -0.5f, 0);
+
+    [Theory]
+    // under the top, on the top, above it, half out of the side
+    [InlineData(-0.4f, 0, true)]
+    [InlineData(0f, 0, true)]
+    [InlineData(0.01f, 0, false)]
+    [InlineData(-0.4f, 5.2f, false)]
+    public void A_triangle_inside_a_solid_of_its_model_is_hidden(float y, float x, bool hidden)
+    {
+        var faces = new HiddenFaces();
+        faces.Add(Primitive.Cube, Ground, 4);
+        Assert.Equal(hidden, faces.Hides(Primitive.Sphere, new(x, y, 0), new(x + 1, y, 0), new(x, y, 1)));
+    }
+
+    [Fact]
+    public void Two_blocks_laid_on_each_other_never_hide_each_other_but_one_inside_is_hidden()
+    {
+        var faces = new HiddenFaces();
+        faces.Add(Primitive.Cube, Ground, 4);
+        // the same block's own top face lies on the solid: it stays
+        Assert.False(faces.Hides(Primitive.Cube, new(-5, 0, -5), new(5, 0, -5), new(5, 0, 5)));
+        Assert.True(faces.Hides(Primitive.Cube, new(-1, -0.5f, -1), new(1, -0.5f, -1), new(1, -0.5f, 1)));
+    }
+
+    [Fact]
+    public void A_tube_hides_only_what_is_inside_its_flat_cut_sides()
+    {
+        var faces = new HiddenFaces();
+        // a tube of radius 1 from y = 0 to 2, cut in four: its flats are 0.707 from the axis
+        faces.Add(Primitive.Cylinder, Matrix4x4.CreateScale(2, 2, 2), 4);
+        Assert.True(faces.Hides(Primitive.Sphere, new(0.6f, 1, 0), new(0, 1, 0.6f), new(0, 0.5f, 0)));
+        Assert.False(faces.Hides(Primitive.Sphere, new(0.9f, 1, 0), new(0, 1, 0.6f), new(0, 0.5f, 0)));
+    }
+}
