@@ -73,3 +73,40 @@ public class WorldDetailTests
         Assert.False(faces.Hides(Primitive.Sphere, new(0.9f, 1, 0), new(0, 1, 0.6f), new(0, 0.5f, 0)));
     }
 }
+
+public class MergedFacingTests
+{
+    // three triangles of one corner each kind: turned down at y = 1, turned away (-z) at z = -2, turned up
+    private static (ushort[] Tri, float[] Pos, float[] Nrm) Fixture()
+    {
+        var pos = new float[9 * 3];
+        var nrm = new float[9 * 3];
+        void Corner(int v, float y, float z, System.Numerics.Vector3 n)
+        {
+            (pos[v * 3], pos[v * 3 + 1], pos[v * 3 + 2]) = (v, y, z);
+            (nrm[v * 3], nrm[v * 3 + 1], nrm[v * 3 + 2]) = (n.X, n.Y, n.Z);
+        }
+        for (var k = 0; k < 3; k++)
+        {
+            Corner(k, 1, 0, -System.Numerics.Vector3.UnitY);
+            Corner(3 + k, 0, -2, -System.Numerics.Vector3.UnitZ);
+            Corner(6 + k, 0, 0, System.Numerics.Vector3.UnitY);
+        }
+        return ([0, 1, 2, 3, 4, 5, 6, 7, 8], pos, nrm);
+    }
+
+    [Theory]
+    // from above and in front of every face both turned-away kinds are left off; from below nothing is
+    [InlineData(5f, 5f, 1)]
+    [InlineData(5f, -5f, 2)]
+    [InlineData(0.5f, 5f, 3)]
+    public void Faces_turned_from_the_eye_are_laid_last_and_left_off(float eyeY, float eyeZ, int seen)
+    {
+        var (tri, pos, nrm) = Fixture();
+        var (awayFrom, downFrom, front, top) = MeshWriter.SortByFacing(tri, pos, nrm, new ushort[tri.Length]);
+        Assert.Equal([6, 7, 8, 3, 4, 5, 0, 1, 2], tri);
+        var mesh = new MergedMesh { AwayFrom = awayFrom, DownFrom = downFrom, AwayFront = front, DownTop = top };
+        mesh.Mesh.TriangleCount = 3;
+        Assert.Equal(seen, mesh.TrianglesSeenFrom(new(0, eyeY, eyeZ)));
+    }
+}

@@ -11,6 +11,21 @@ internal sealed unsafe class MergedMesh : IDisposable
     public Vector3 Centre;
     public float Radius;
 
+    /// <summary>
+    /// The triangles are laid out as: the rest, then the flat faces turned away along -z, then
+    /// those turned down. From above them all the down ones face away from the eye; from in
+    /// front of them too the away ones: then the culled tail is not sent at all.
+    /// </summary>
+    public int AwayFrom, DownFrom;
+    public float AwayFront = float.MaxValue, DownTop = float.MaxValue;
+
+    /// <summary>The triangles that can face the eye at <paramref name="eye"/> (a leading part of the mesh's).</summary>
+    public int TrianglesSeenFrom(Vector3 eye)
+    {
+        if (eye.Y <= DownTop) return Mesh.TriangleCount;
+        return eye.Z > AwayFront ? AwayFrom : DownFrom;
+    }
+
     /// <summary>Collapses <paramref name="count"/> corners from <paramref name="start"/> onto one point, on the card too.</summary>
     public void Fold(int start, int count)
     {
@@ -80,6 +95,7 @@ internal sealed unsafe class MeshWriter
     public MergedMesh Upload()
     {
         var n = Corners;
+        var faces = Sort();
         var mesh = new Mesh
         {
             VertexCount = n,
@@ -102,7 +118,61 @@ internal sealed unsafe class MeshWriter
         Raylib.UploadMesh(ref mesh, true);
         Corners = 0;
         _triangles = 0;
-        return new MergedMesh { Mesh = mesh, Centre = (min + max) * 0.5f, Radius = (max - min).Length() * 0.5f };
+        var done = new MergedMesh { Mesh = mesh, Centre = (min + max) * 0.5f, Radius = (max - min).Length() * 0.5f };
+        (done.AwayFrom, done.DownFrom, done.AwayFront, done.DownTop) = faces;
+        return done;
+    }
+
+    private ushort[] _sorted = new ushort[3 * 4096];
+
+    // the flat faces whose corners all turn one way: -z (1) or down (2); any other triangle 0
+    private static int Facing(ReadOnlySpan<ushort> tri, ReadOnlySpan<float> nrm, int t)
+    {
+        var away = true;
+        var down = true;
+        for (var k = 0; k < 3; k++)
+        {
+            var v = tri[t * 3 + k];
+            away &= nrm[v * 3 + 2] < -0.999f;
+            down &= nrm[v * 3 + 1] < -0.999f;
+        }
+        return down ? 2 : away ? 1 : 0;
+    }
+
+    private (int AwayFrom, int DownFrom, float AwayFront, float DownTop) Sort()
+    {
+        if (_sorted.Length < _triangles * 3) _sorted = new ushort[_tri.Length];
+        return SortByFacing(_tri.AsSpan(0, _triangles * 3), _pos, _nrm, _sorted);
+    }
+
+    /// <summary>
+    /// Lays the triangles out by facing (see <see cref="MergedMesh"/>): where the away and the
+    /// down ones begin, and how far to the front and how high they reach.
+    /// </summary>
+    internal static (int AwayFrom, int DownFrom, float AwayFront, float DownTop) SortByFacing(Span<ushort> tri, ReadOnlySpan<float> pos, ReadOnlySpan<float> nrm, Span<ushort> scratch)
+    {
+        var triangles = tri.Length / 3;
+        var at = 0;
+        float front = float.MinValue, top = float.MinValue;
+        Span<int> starts = stackalloc int[3];
+        for (var kind = 0; kind < 3; kind++)
+        {
+            starts[kind] = at;
+            for (var t = 0; t < triangles; t++)
+            {
+                if (Facing(tri, nrm, t) != kind) continue;
+                for (var k = 0; k < 3; k++)
+                {
+                    var v = tri[t * 3 + k];
+                    if (kind == 1) front = MathF.Max(front, pos[v * 3 + 2]);
+                    if (kind == 2) top = MathF.Max(top, pos[v * 3 + 1]);
+                    scratch[at * 3 + k] = v;
+                }
+                at++;
+            }
+        }
+        scratch[..tri.Length].CopyTo(tri);
+        return (starts[1], starts[2], front, top);
     }
 
     private static T* Copy<T>(T[] from, int count) where T : unmanaged

@@ -282,7 +282,15 @@ internal sealed unsafe class ModelBaker : IDisposable
             }
             corners[k] = at;
         }
-        return (pos.ToArray(), nrm.ToArray(), corners);
+        // the sphere's rings close on its poles in triangles of no size: they show nothing and cost as much as any
+        var kept = new List<int>(n);
+        for (var k = 0; k + 2 < n; k += 3)
+        {
+            var (a, b, c) = (pos[corners[k]], pos[corners[k + 1]], pos[corners[k + 2]]);
+            if (Vector3.Cross(b - a, c - a).LengthSquared() < 1e-12f) continue;
+            kept.AddRange([corners[k], corners[k + 1], corners[k + 2]]);
+        }
+        return (pos.ToArray(), nrm.ToArray(), kept.ToArray());
     }
 
     public void Dispose()

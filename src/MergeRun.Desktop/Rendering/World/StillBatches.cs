@@ -162,9 +162,13 @@ internal sealed unsafe class StillBatches : IDisposable
                 var m = meshes[i];
                 var r = reach + m.Radius;
                 if (Vector3.DistanceSquared(m.Centre, eye) > r * r || !volume.Sees(m.Centre, m.Radius)) continue;
-                Raylib.DrawMesh(m.Mesh, material, Matrix4x4.Identity);
+                // the faces turned away from the eye at the mesh's end are left off the call
+                var mesh = m.Mesh;
+                mesh.TriangleCount = m.TrianglesSeenFrom(eye);
+                if (mesh.TriangleCount == 0) continue;
+                Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
                 DrawnStretches++;
-                DrawnTriangles += m.Mesh.TriangleCount;
+                DrawnTriangles += mesh.TriangleCount;
             }
         }
         if (clear) Rlgl.EnableDepthMask();

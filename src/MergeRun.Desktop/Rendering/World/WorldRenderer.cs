@@ -30,6 +30,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     private readonly StillBatches _still;
     private readonly LitShader _bakedShader = new(baked: true);
     private Material _bakedMaterial;
+    // the merged track, already in world space
+    private readonly LitShader _stillShader = new(baked: true, inWorld: true);
+    private Material _stillMaterial;
     private double _now;
     private ViewVolume _volume;
     private PixelScale _pixels;
@@ -46,6 +49,8 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         _bakedMaterial = Raylib.LoadMaterialDefault();
         if (_bakedShader.Ok) _bakedMaterial.Shader = _bakedShader.Shader;
         else Log.Warn("3D: the baked-model shader did not compile; the world is drawn part by part");
+        _stillMaterial = Raylib.LoadMaterialDefault();
+        _stillMaterial.Shader = _stillShader.Ok ? _stillShader.Shader : _bakedMaterial.Shader;
     }
 
     /// <summary>Track art is merged into one mesh per model; off draws every part on its own (for comparing).</summary>
@@ -87,9 +92,12 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         var light = LightOf(env);
         _drawer.Begin(pos, light);
         if (env.HasFog) _drawer.SetFog(env.fogColor, env.fogStart, env.fogEnd);
-        _bakedShader.Apply(light, pos);
-        if (env.HasFog) _bakedShader.SetFog(env.fogColor, env.fogStart, env.fogEnd);
-        else _bakedShader.SetFog(Color32.Clear, 0f, 0f);
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_bakedShader, _stillShader])
+        {
+            shader.Apply(light, pos);
+            if (env.HasFog) shader.SetFog(env.fogColor, env.fogStart, env.fogEnd);
+            else shader.SetFog(Color32.Clear, 0f, 0f);
+        }
         // beyond the fog's end nothing shows: those models are skipped, as are those out of the picture
         var reach = env.HasFog ? env.fogEnd : cam.farClipPlane;
         _volume = ViewVolume.Of(cam.ViewMatrix * cam.ProjectionMatrix((float)w / h));
@@ -134,9 +142,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         if (merging)
         {
             _still.Settle(_bakeUntil);
-            _bakedMaterial.Maps[0].Color = Color.White;
+            _stillMaterial.Maps[0].Color = Color.White;
             // the merged track first: the see-through parts drawn after it blend over it
-            _still.Draw(_volume, eye, reach, _pixels, _bakedMaterial, clear: false);
+            _still.Draw(_volume, eye, reach, _pixels, _stillMaterial, clear: false);
         }
         var frame = _still.Frame;
         for (var i = 0; i < frame.Count; i++)
@@ -164,7 +172,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             DrawnModels++;
         }
         _drawer.Tint = Color32.White;
-        if (merging) _still.Draw(_volume, eye, reach, _pixels, _bakedMaterial, clear: true);
+        if (merging) _still.Draw(_volume, eye, reach, _pixels, _stillMaterial, clear: true);
     }
 
     /// <summary>Beyond this many units from the camera a resting figure is drawn as one merged mesh.</summary>
@@ -297,6 +305,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         _shadow?.Dispose();
         _baker.Dispose();
         _bakedShader.Dispose();
+        _stillShader.Dispose();
     }
 
     /// <summary>Figures play their animator's state; level art without one stands still.</summary>
