@@ -76,37 +76,41 @@ public class WorldDetailTests
 
 public class MergedFacingTests
 {
-    // three triangles of one corner each kind: turned down at y = 1, turned away (-z) at z = -2, turned up
+    // one triangle of each kind: turned down at y = 1, away (-z) at z = -2, up, and out to the left at x = -3
     private static (ushort[] Tri, float[] Pos, float[] Nrm) Fixture()
     {
-        var pos = new float[9 * 3];
-        var nrm = new float[9 * 3];
-        void Corner(int v, float y, float z, System.Numerics.Vector3 n)
+        var pos = new float[12 * 3];
+        var nrm = new float[12 * 3];
+        void Corner(int v, Vector3 p, Vector3 n)
         {
-            (pos[v * 3], pos[v * 3 + 1], pos[v * 3 + 2]) = (v, y, z);
+            (pos[v * 3], pos[v * 3 + 1], pos[v * 3 + 2]) = (p.X, p.Y, p.Z);
             (nrm[v * 3], nrm[v * 3 + 1], nrm[v * 3 + 2]) = (n.X, n.Y, n.Z);
         }
         for (var k = 0; k < 3; k++)
         {
-            Corner(k, 1, 0, -System.Numerics.Vector3.UnitY);
-            Corner(3 + k, 0, -2, -System.Numerics.Vector3.UnitZ);
-            Corner(6 + k, 0, 0, System.Numerics.Vector3.UnitY);
+            Corner(k, new(k, 1, 0), -Vector3.UnitY);
+            Corner(3 + k, new(k, 0, -2), -Vector3.UnitZ);
+            Corner(6 + k, new(k, 0, 0), Vector3.UnitY);
+            Corner(9 + k, new(-3, k, 0), -Vector3.UnitX);
         }
-        return ([0, 1, 2, 3, 4, 5, 6, 7, 8], pos, nrm);
+        return ([0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11], pos, nrm);
     }
 
     [Theory]
-    // from above and in front of every face both turned-away kinds are left off; from below nothing is
-    [InlineData(5f, 5f, 1)]
-    [InlineData(5f, -5f, 2)]
-    [InlineData(0.5f, 5f, 3)]
-    public void Faces_turned_from_the_eye_are_laid_last_and_left_off(float eyeY, float eyeZ, int seen)
+    // from above, in front and between the sides every turned-away kind is left off; from below nothing is
+    [InlineData(0f, 5f, 5f, 1)]
+    [InlineData(-5f, 5f, 5f, 2)]
+    [InlineData(0f, 5f, -5f, 3)]
+    [InlineData(0f, 0.5f, 5f, 4)]
+    public void Faces_turned_from_the_eye_are_laid_last_and_left_off(float eyeX, float eyeY, float eyeZ, int seen)
     {
         var (tri, pos, nrm) = Fixture();
-        var (awayFrom, downFrom, front, top) = MeshWriter.SortByFacing(tri, pos, nrm, new ushort[tri.Length]);
-        Assert.Equal([6, 7, 8, 3, 4, 5, 0, 1, 2], tri);
-        var mesh = new MergedMesh { AwayFrom = awayFrom, DownFrom = downFrom, AwayFront = front, DownTop = top };
-        mesh.Mesh.TriangleCount = 3;
-        Assert.Equal(seen, mesh.TrianglesSeenFrom(new(0, eyeY, eyeZ)));
+        var layout = MeshWriter.SortByFacing(tri, pos, nrm, new ushort[tri.Length]);
+        Assert.Equal([6, 7, 8, 9, 10, 11, 3, 4, 5, 0, 1, 2], tri);
+        var mesh = new MergedMesh { Layout = layout };
+        mesh.Mesh.TriangleCount = 4;
+        Assert.Equal(seen, mesh.TrianglesSeenFrom(new(eyeX, eyeY, eyeZ)));
+        // a mesh laid out by nothing is drawn whole
+        Assert.Equal(4, new MergedMesh { Mesh = mesh.Mesh }.TrianglesSeenFrom(new(eyeX, eyeY, eyeZ)));
     }
 }

@@ -15,6 +15,9 @@ internal static class DetailBands
     /// <summary>The most pixels per unit a band is used for (the first band has no bound).</summary>
     private static readonly float[] MostPixels = [float.PositiveInfinity, 64f, 32f, 16f, 8f];
 
+    /// <summary>The most pixels per unit band <paramref name="band"/> is used for (infinite for the first).</summary>
+    public static float PixelsOf(int band) => MostPixels[band];
+
     /// <summary>The band of art shown at <paramref name="pixelsPerUnit"/>.</summary>
     public static int Of(float pixelsPerUnit)
     {

@@ -152,10 +152,10 @@ internal sealed unsafe class StillBatches : IDisposable
         else Rlgl.DisableDepthMask();
         foreach (var (_, s) in _stretches)
         {
-            // the finest cut's first mesh tells how far off the stretch is
+            // the finest cut's first mesh tells how far off the stretch is, a little short of its middle
             var finest = clear ? s.Clear[0] : s.Solid[0];
             if (finest.Count == 0) continue;
-            var d = Vector3.Distance(finest[0].Centre, eye) - StretchLength * 0.5f;
+            var d = Vector3.Distance(finest[0].Centre, eye) - StretchLength * 0.25f;
             var meshes = (clear ? s.Clear : s.Solid)[DetailBands.Of(pixels.At(d))];
             for (var i = 0; i < meshes.Count; i++)
             {
@@ -274,7 +274,7 @@ internal sealed unsafe class StillBatches : IDisposable
             var cut = DetailBands.CutOf(DetailBands.StretchOf(m), lod);
             if (cut < 0) continue;
             var (pos, nrm, corners) = _baker.Welded(p.Shape, cut);
-            w.Add(pos, nrm, corners, m, Tinted(p.C, e.Tint), p.Glow, _hidden, p.Shape);
+            w.Add(pos, nrm, corners, m, Tinted(p.C, e.Tint), p.Glow, _hidden, p.Shape, DetailBands.PixelsOf(lod));
         }
         return new Slot(done.Count, start, w.Corners - start);
     }
