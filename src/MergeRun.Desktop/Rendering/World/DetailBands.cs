@@ -27,7 +27,7 @@ internal static class DetailBands
     }
 
     // the coarsest cut a whole band takes, whatever the size of a part: track art and figures
-    private static readonly int[] StillFloor = [0, 1, 2, 2, 2], FigureFloor = [0, 0, 1, 1, 2];
+    private static readonly int[] StillFloor = [0, 1, 2, 2, 2], FigureFloor = [0, 0, 1, 2, 2];
 
     /// <summary>
     /// The cut (<see cref="ModelBaker.Cuts"/>) of a part <paramref name="size"/> units across in

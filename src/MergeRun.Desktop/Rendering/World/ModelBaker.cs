@@ -33,6 +33,7 @@ internal sealed unsafe class ModelBaker : IDisposable
     private readonly PrimitiveMeshes _shapes = new();
     private readonly Dictionary<ModelDef, BakedModel>[] _atRest = Caches(), _posed = Caches();
     private readonly MeshWriter _writer = new();
+    private readonly HiddenFaces _hidden = new();
     private readonly List<ModelDef> _gone = new();
     private double _lastSweep;
     private readonly Dictionary<int, (Vector3[], Vector3[], int[])> _welded = new();
@@ -126,16 +127,24 @@ internal sealed unsafe class ModelBaker : IDisposable
         return baked;
     }
 
-    // a model's pieces in its own space, each cut for its size in the band
+    // a model's pieces in its own space, each cut for its size in the band; pieces that move
+    // together hide what of each other lies inside their blocks and tubes
     private void Write(List<(Primitive Shape, Matrix4x4 M, Color32 C, bool Glow)> pieces, int band)
     {
+        _hidden.Clear();
+        foreach (var p in pieces)
+        {
+            var m = _shapes.Base(p.Shape) * p.M;
+            var cut = DetailBands.CutOf(DetailBands.StretchOf(m), band, figure: true);
+            if (cut >= 0 && p.C.A == 255) _hidden.Add(p.Shape, m, SlicesOf(cut));
+        }
         foreach (var p in pieces)
         {
             var m = _shapes.Base(p.Shape) * p.M;
             var cut = DetailBands.CutOf(DetailBands.StretchOf(m), band, figure: true);
             if (cut < 0) continue;
             var (pos, nrm, corners) = Welded(p.Shape, cut);
-            _writer.Add(pos, nrm, corners, m, p.C, p.Glow);
+            _writer.Add(pos, nrm, corners, m, p.C, p.Glow, _hidden, p.Shape);
         }
     }
 
