@@ -92,12 +92,8 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         var light = LightOf(env);
         _drawer.Begin(pos, light);
         if (env.HasFog) _drawer.SetFog(env.fogColor, env.fogStart, env.fogEnd);
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_bakedShader, _stillShader])
-        {
-            shader.Apply(light, pos);
-            if (env.HasFog) shader.SetFog(env.fogColor, env.fogStart, env.fogEnd);
-            else shader.SetFog(Color32.Clear, 0f, 0f);
-        }
+        Light(_bakedShader, env, light, pos);
+        Light(_stillShader, env, light, pos);
         // beyond the fog's end nothing shows: those models are skipped, as are those out of the picture
         var reach = env.HasFog ? env.fogEnd : cam.farClipPlane;
         _volume = ViewVolume.Of(cam.ViewMatrix * cam.ProjectionMatrix((float)w / h));
@@ -108,6 +104,13 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(DefaultNear, DefaultFar);
         _baker.Sweep(_now);
+    }
+
+    private static void Light(LitShader shader, SceneEnvironment env, in SceneLight light, Vector3 eye)
+    {
+        shader.Apply(light, eye);
+        if (env.HasFog) shader.SetFog(env.fogColor, env.fogStart, env.fogEnd);
+        else shader.SetFog(Color32.Clear, 0f, 0f);
     }
 
     // the drawing library's own planes, which the UI's model views are made for
