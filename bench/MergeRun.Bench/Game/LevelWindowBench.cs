@@ -28,10 +28,10 @@ public static class LevelWindowBench
         return enterMs < 300 && ratio <= 1.5 ? 0 : 1;
     }
 
-    private static Process Start(DirectoryInfo data)
+    private static Process Start(DirectoryInfo data, params string[] settings)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "MergeRun.dll");
-        var psi = new ProcessStartInfo("dotnet", [exe, "--data-dir", data.FullName, "--set", "Window:ScriptDrawsEveryFrame=true", "--script", "-"])
+        var psi = new ProcessStartInfo("dotnet", [exe, "--data-dir", data.FullName, "--set", "Window:ScriptDrawsEveryFrame=true", .. settings, "--script", "-"])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
@@ -50,11 +50,12 @@ public static class LevelWindowBench
         return last;
     }
 
-    // ten seconds of the run past its start: the statistics then hold only its frames
+    // ten seconds of a seeded run past its start: the statistics then hold only its frames
     private static string Endless()
     {
         var data = Directory.CreateTempSubdirectory("mergerun-endless-window");
-        using var p = Start(data);
+        // the same stages and enemies every time
+        using var p = Start(data, "--set", "Game:Seed=7");
         Ask(p, "set data_gudie_zhandou int 6\nrestart\nwait 3\nclick MainUI/btn_lilian\nwait 1", "ready");
         var stats = Ask(p, "wait 10\nstats", "endless");
         p.StandardInput.Close();
