@@ -9,10 +9,10 @@ using MergeRun.WorldView;
 using Raylib_cs;
 
 // Lays out a stretch of each scene's track and saves what the world renderer draws of it.
-// usage: MergeRun.WorldView OUTDIR [SCENE …] [--fov DEG] [--cam Y,Z]
+// usage: MergeRun.WorldView OUTDIR [SCENE …] [--fov DEG] [--cam Y,Z] [--settle FRAMES]
 if (args.Length == 0)
 {
-    Console.Error.WriteLine("usage: MergeRun.WorldView OUTDIR [SCENE ...] [--fov DEG] [--cam Y,Z] [--at TILE]");
+    Console.Error.WriteLine("usage: MergeRun.WorldView OUTDIR [SCENE ...] [--fov DEG] [--cam Y,Z] [--at TILE] [--settle FRAMES]");
     return 2;
 }
 var outDir = args[0];
@@ -21,6 +21,8 @@ var fov = 30f;
 var cam = new Vector3(0, 40, 60);
 var atTile = 0;
 var frames = 0;
+// frames drawn before the picture: the still track is merged from its second frame on
+var settle = 0;
 var (width, height) = (540, 960);
 var bake = true;
 var minis = false;
@@ -40,6 +42,7 @@ for (var i = 1; i < args.Length; i++)
         case "--no-bake": bake = false; break;
         case "--minis": minis = true; break;
         case "--frames": frames = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
+        case "--settle": settle = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
         case "--at": atTile = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
         default: scenes.Add(args[i]); break;
     }
@@ -68,6 +71,12 @@ foreach (var scene in scenes)
     eye.transform.position = ground + cam;
     eye.transform.LookAt(ground + new Vector3(0, 0, -12));
     loop.RunFrames(12);
+    for (var f = 0; f < settle; f++)
+    {
+        Raylib.BeginDrawing();
+        world.Draw();
+        Raylib.EndDrawing();
+    }
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.Black);
     var first = System.Diagnostics.Stopwatch.StartNew();

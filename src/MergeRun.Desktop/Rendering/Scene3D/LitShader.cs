@@ -24,8 +24,13 @@ internal sealed class LitShader : IDisposable
         out vec3 fragNormal;
         void main()
         {
+            #ifdef INWORLD
+            fragPos = vertexPosition;
+            fragNormal = vertexNormal;
+            #else
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            #endif
             #ifdef BAKED
             fragColor = vertexColor;
             fragGlow = vertexTexCoord.x;
@@ -85,9 +90,10 @@ internal sealed class LitShader : IDisposable
     private float _glowNow = -1f;
 
     /// <param name="baked">For merged meshes whose vertices carry their colour and glow.</param>
-    public LitShader(bool baked = false)
+    /// <param name="inWorld">For merged meshes already placed in the world, with normals of unit length: drawn unmoved, nothing to transform per corner.</param>
+    public LitShader(bool baked = false, bool inWorld = false)
     {
-        var head = baked ? "#version 330\n#define BAKED\n" : "#version 330\n";
+        var head = "#version 330\n" + (baked ? "#define BAKED\n" : "") + (inWorld ? "#define INWORLD\n" : "");
         Shader = Raylib.LoadShaderFromMemory(head + Vertex, head + Fragment);
         // a failed compile hands back the default shader: keep raylib's own shading then
         Ok = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();

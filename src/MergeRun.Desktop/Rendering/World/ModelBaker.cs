@@ -21,20 +21,19 @@ internal sealed class BakedModel
 internal readonly record struct PosedGroup(Mesh Mesh, int Part, bool Clear);
 
 /// <summary>
-/// Merges the still parts of track art into one mesh per model (one draw call instead of one per
-/// part), with each vertex coloured by its part. Models are baked the first time they are drawn
-/// and let go once they have not been drawn for a while.
+/// Merges models for the world into indexed meshes in vertex colours: posed models one mesh per
+/// group of parts that move together, resting figures far off whole, each cut as finely as its
+/// detail band needs. Models are merged the first time they are drawn in a band and let go once
+/// they have not been drawn for a while.
 /// </summary>
 internal sealed unsafe class ModelBaker : IDisposable
 {
     private const double IdleSeconds = 20;
 
     private readonly PrimitiveMeshes _shapes = new();
-    private readonly Dictionary<ModelDef, BakedModel> _baked = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<ModelDef, BakedModel> _atRest = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<ModelDef, BakedModel> _posed = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<ModelDef, BakedModel> _posedFar = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ModelDef, BakedModel>[] _atRest = Caches(), _posed = Caches();
     private readonly MeshWriter _writer = new();
+    private readonly HiddenFaces _hidden = new();
     private readonly List<ModelDef> _gone = new();
     private double _lastSweep;
     private readonly Dictionary<int, (Vector3[], Vector3[], int[])> _welded = new();
@@ -42,20 +41,27 @@ internal sealed unsafe class ModelBaker : IDisposable
     // track art is seen from tens of units away: coarser rounds are enough
     private const MeshDetail Detail = MeshDetail.Coarse;
 
-    public int Count => _baked.Count + _atRest.Count + _posed.Count + _posedFar.Count;
+    private static Dictionary<ModelDef, BakedModel>[] Caches()
+    {
+        var c = new Dictionary<ModelDef, BakedModel>[DetailBands.Count];
+        for (var i = 0; i < c.Length; i++) c[i] = new Dictionary<ModelDef, BakedModel>(ReferenceEqualityComparer.Instance);
+        return c;
+    }
 
-    /// <summary>The baked form of a model; null when it is not baked yet and <paramref name="mayBake"/> is off.</summary>
-    public BakedModel? Get(ModelDef def, double now, bool mayBake) => Get(_baked, def, now, mayBake, atRest: false);
+    public int Count => _atRest.Sum(c => c.Count) + _posed.Sum(c => c.Count);
 
-    /// <summary>A figure merged whole in its resting pose, for drawing it far away.</summary>
-    public BakedModel? GetAtRest(ModelDef def, double now, bool mayBake) => Get(_atRest, def, now, mayBake, atRest: true);
+    /// <summary>A figure merged whole in its resting pose, for drawing it far away; null when not merged yet and <paramref name="mayBake"/> is off.</summary>
+    public BakedModel? GetAtRest(ModelDef def, double now, bool mayBake, int band) => Get(_atRest[band], def, now, mayBake, band, atRest: true);
 
-    private BakedModel? Get(Dictionary<ModelDef, BakedModel> cache, ModelDef def, double now, bool mayBake, bool atRest)
+    /// <summary>A model merged by the groups its parts move with: a few calls for a posed figure or a spinning trap.</summary>
+    public BakedModel? GetPosed(ModelDef def, double now, bool mayBake, int band) => Get(_posed[band], def, now, mayBake, band, atRest: false);
+
+    private BakedModel? Get(Dictionary<ModelDef, BakedModel> cache, ModelDef def, double now, bool mayBake, int band, bool atRest)
     {
         if (!cache.TryGetValue(def, out var b))
         {
             if (!mayBake) return null;
-            b = Bake(def, atRest);
+            b = atRest ? BakeAtRest(def, band) : BakePosed(def, band);
             cache[def] = b;
         }
         b.LastDrawn = now;
@@ -67,10 +73,8 @@ internal sealed unsafe class ModelBaker : IDisposable
     {
         if (now - _lastSweep < 5) return;
         _lastSweep = now;
-        Sweep(_baked, now);
-        Sweep(_atRest, now);
-        Sweep(_posed, now);
-        Sweep(_posedFar, now);
+        foreach (var c in _atRest) Sweep(c, now);
+        foreach (var c in _posed) Sweep(c, now);
     }
 
     private void Sweep(Dictionary<ModelDef, BakedModel> cache, double now)
@@ -78,30 +82,17 @@ internal sealed unsafe class ModelBaker : IDisposable
         foreach (var (def, b) in cache)
             if (now - b.LastDrawn > IdleSeconds) _gone.Add(def);
         foreach (var def in _gone)
-        {
-            if (!cache.Remove(def, out var b)) continue;
-            if (b.HasMesh) Raylib.UnloadMesh(b.Mesh);
-            foreach (var g in b.Groups ?? []) Raylib.UnloadMesh(g.Mesh);
-        }
+            if (cache.Remove(def, out var b)) Unload(b);
         _gone.Clear();
     }
 
-    /// <summary>A model merged by the groups its parts move with: a few calls for a posed figure or a spinning trap.</summary>
-    /// <param name="far">Cut more coarsely, for a model further down the track.</param>
-    public BakedModel? GetPosed(ModelDef def, double now, bool mayBake, bool far = false)
+    private static void Unload(BakedModel b)
     {
-        var cache = far ? _posedFar : _posed;
-        if (!cache.TryGetValue(def, out var b))
-        {
-            if (!mayBake) return null;
-            b = BakePosed(def, far ? 1 : 0);
-            cache[def] = b;
-        }
-        b.LastDrawn = now;
-        return b;
+        if (b.HasMesh) Raylib.UnloadMesh(b.Mesh);
+        foreach (var g in b.Groups ?? []) Raylib.UnloadMesh(g.Mesh);
     }
 
-    private BakedModel BakePosed(ModelDef def, int lod)
+    private BakedModel BakePosed(ModelDef def, int band)
     {
         var byGroup = new SortedDictionary<int, List<ModelPart>>();
         var first = new Dictionary<int, int>();
@@ -118,40 +109,43 @@ internal sealed unsafe class ModelBaker : IDisposable
         var groups = new List<PosedGroup>();
         foreach (var (key, parts) in byGroup)
         {
-            foreach (var p in PiecesOf(parts.ToArray()))
-            {
-                var (pos, nrm, corners) = Welded(p.Shape, lod);
-                _writer.Add(pos, nrm, corners, _shapes.Base(p.Shape) * p.M, p.C, p.Glow);
-            }
+            Write(PiecesOf(parts.ToArray()), band);
             if (_writer.Corners > 0) groups.Add(new PosedGroup(_writer.Upload().Mesh, first[key], key >= 100));
         }
         return new BakedModel { Groups = groups.ToArray() };
     }
 
-    private BakedModel Bake(ModelDef def, bool atRest)
+    private BakedModel BakeAtRest(ModelDef def, int band)
     {
-        var (still, others) = atRest ? BakePlan.SplitAtRest(def) : BakePlan.Split(def);
+        var (still, others) = BakePlan.SplitAtRest(def);
         var baked = new BakedModel { Rest = others };
         if (still.Length == 0) return baked;
-        var pieces = PiecesOf(still);
-        var count = 0;
-        foreach (var p in pieces) count += TriangleVertices(p.Shape);
-        if (count == 0) return baked;
-        var mesh = new Mesh
-        {
-            VertexCount = count,
-            TriangleCount = count / 3,
-            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
-            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
-            Colors = (byte*)Raylib.MemAlloc((uint)(count * 4)),
-        };
-        var at = 0;
-        foreach (var p in pieces) at = Append(ref mesh, at, p.Shape, p.M, p.C, p.Glow);
-        Raylib.UploadMesh(ref mesh, false);
-        baked.Mesh = mesh;
+        Write(PiecesOf(still), band);
+        if (_writer.Corners == 0) return baked;
+        baked.Mesh = _writer.Upload().Mesh;
         baked.HasMesh = true;
         return baked;
+    }
+
+    // a model's pieces in its own space, each cut for its size in the band; pieces that move
+    // together hide what of each other lies inside their blocks and tubes
+    private void Write(List<(Primitive Shape, Matrix4x4 M, Color32 C, bool Glow)> pieces, int band)
+    {
+        _hidden.Clear();
+        foreach (var p in pieces)
+        {
+            var m = _shapes.Base(p.Shape) * p.M;
+            var cut = DetailBands.CutOf(DetailBands.StretchOf(m), band, figure: true);
+            if (cut >= 0 && p.C.A == 255) _hidden.Add(p.Shape, m, SlicesOf(cut));
+        }
+        foreach (var p in pieces)
+        {
+            var m = _shapes.Base(p.Shape) * p.M;
+            var cut = DetailBands.CutOf(DetailBands.StretchOf(m), band, figure: true);
+            if (cut < 0) continue;
+            var (pos, nrm, corners) = Welded(p.Shape, cut);
+            _writer.Add(pos, nrm, corners, m, p.C, p.Glow, _hidden, p.Shape);
+        }
     }
 
     /// <summary>The parts as the meshes they are drawn with, each placed in the model's space.</summary>
@@ -184,43 +178,19 @@ internal sealed unsafe class ModelBaker : IDisposable
     /// <summary>The matrix that brings a primitive's mesh to the unit box the models are written against.</summary>
     internal Matrix4x4 BaseOf(Primitive shape) => _shapes.Base(shape);
 
-    internal int TriangleVertices(Primitive shape)
-    {
-        ref readonly var m = ref _shapes.Mesh(shape, Detail);
-        return m.Indices != null ? m.TriangleCount * 3 : m.VertexCount;
-    }
-
-    internal int Append(ref Mesh into, int at, Primitive shape, in Matrix4x4 part, Color32 c, bool glow)
-    {
-        var m = _shapes.Base(shape) * part;
-        if (MathF.Abs(m.GetDeterminant()) < 1e-12f) return Skip(ref into, at, TriangleVertices(shape));
-        Matrix4x4.Invert(m, out var inv);
-        var normalM = Matrix4x4.Transpose(inv);
-        ref readonly var src = ref _shapes.Mesh(shape, Detail);
-        var n = TriangleVertices(shape);
-        for (var k = 0; k < n; k++)
-        {
-            int v = src.Indices != null ? src.Indices[k] : k;
-            var p = Vector3.Transform(new Vector3(src.Vertices[v * 3], src.Vertices[v * 3 + 1], src.Vertices[v * 3 + 2]), m);
-            var nn = Vector3.TransformNormal(new Vector3(src.Normals[v * 3], src.Normals[v * 3 + 1], src.Normals[v * 3 + 2]), normalM);
-            var len = nn.Length();
-            nn = len > 1e-8f ? nn / len : Vector3.UnitY;
-            Put(ref into, at + k, p, nn, c, glow);
-        }
-        return at + n;
-    }
-
     /// <summary>
     /// A primitive's triangles with the corners they share written once: positions, normals and
     /// the triangles' corner numbers (for merged meshes, whose corners are then shaded once).
     /// </summary>
-    internal (Vector3[] Positions, Vector3[] Normals, int[] Corners) Welded(Primitive shape, int lod = 0)
+    /// <param name="cut">From the finest (0) to the coarsest (<see cref="Cuts"/> - 1).</param>
+    internal (Vector3[] Positions, Vector3[] Normals, int[] Corners) Welded(Primitive shape, int cut = 0)
     {
+        var lod = Math.Clamp(cut, 0, Cuts - 1);
         var key = (int)shape + 16 * lod;
         if (_welded.TryGetValue(key, out var w)) return w;
         // the drawer's tubes and cones are cut into eight bands along their straight sides, which
         // change nothing of the look: merged ones have one band
-        if (shape is Primitive.Cylinder or Primitive.Cone) w = Round(shape == Primitive.Cone, lod == 0 ? 12 : lod == 1 ? 9 : 6);
+        if (shape is Primitive.Cylinder or Primitive.Cone) w = Round(shape == Primitive.Cone, Slices[lod]);
         else if (lod == 0) w = Weld(_shapes.Mesh(shape, Detail));
         else
         {
@@ -232,12 +202,17 @@ internal sealed unsafe class ModelBaker : IDisposable
         return w;
     }
 
-    /// <summary>Cuts of the round primitives for merged track seen from further off (1) and far off (2).</summary>
-    public const int FarDetails = 2;
+    /// <summary>Cuts of the round primitives: the drawer's coarse one, then ever coarser for what shows small.</summary>
+    public const int Cuts = 4;
+
+    private static readonly int[] Slices = [12, 9, 6, 4];
+
+    /// <summary>Slices round a merged tube or cone of the cut.</summary>
+    internal static int SlicesOf(int cut) => Slices[Math.Clamp(cut, 0, Cuts - 1)];
 
     private static Mesh FarMesh(Primitive shape, int lod)
     {
-        var (rings, slices, tube, around) = lod == 1 ? (6, 9, 6, 14) : (4, 6, 4, 8);
+        var (rings, slices, tube, around) = lod switch { 1 => (6, 9, 6, 14), 2 => (4, 6, 4, 8), _ => (3, 4, 3, 6) };
         // the same unit shapes as the drawer's own meshes, more coarsely cut
         const float torusTube = 0.19f;
         return shape switch
@@ -316,43 +291,24 @@ internal sealed unsafe class ModelBaker : IDisposable
             }
             corners[k] = at;
         }
-        return (pos.ToArray(), nrm.ToArray(), corners);
-    }
-
-    // a part shrunk to nothing leaves its triangles folded onto one point
-    private static int Skip(ref Mesh into, int at, int n)
-    {
-        for (var k = 0; k < n; k++) Put(ref into, at + k, Vector3.Zero, Vector3.UnitY, Color32.Clear, false);
-        return at + n;
-    }
-
-    private static void Put(ref Mesh into, int i, Vector3 p, Vector3 n, Color32 c, bool glow)
-    {
-        into.Vertices[i * 3] = p.X;
-        into.Vertices[i * 3 + 1] = p.Y;
-        into.Vertices[i * 3 + 2] = p.Z;
-        into.Normals[i * 3] = n.X;
-        into.Normals[i * 3 + 1] = n.Y;
-        into.Normals[i * 3 + 2] = n.Z;
-        into.TexCoords[i * 2] = glow ? 1f : 0f;
-        into.TexCoords[i * 2 + 1] = 0f;
-        into.Colors[i * 4] = c.R;
-        into.Colors[i * 4 + 1] = c.G;
-        into.Colors[i * 4 + 2] = c.B;
-        into.Colors[i * 4 + 3] = c.A;
+        // the sphere's rings close on its poles in triangles of no size: they show nothing and cost as much as any
+        var kept = new List<int>(n);
+        for (var k = 0; k + 2 < n; k += 3)
+        {
+            var (a, b, c) = (pos[corners[k]], pos[corners[k + 1]], pos[corners[k + 2]]);
+            if (Vector3.Cross(b - a, c - a).LengthSquared() < 1e-12f) continue;
+            kept.AddRange([corners[k], corners[k + 1], corners[k + 2]]);
+        }
+        return (pos.ToArray(), nrm.ToArray(), kept.ToArray());
     }
 
     public void Dispose()
     {
-        foreach (var b in _baked.Values.Concat(_atRest.Values).Concat(_posed.Values).Concat(_posedFar.Values))
+        foreach (var c in _atRest.Concat(_posed))
         {
-            if (b.HasMesh) Raylib.UnloadMesh(b.Mesh);
-            foreach (var g in b.Groups ?? []) Raylib.UnloadMesh(g.Mesh);
+            foreach (var b in c.Values) Unload(b);
+            c.Clear();
         }
-        _baked.Clear();
-        _posed.Clear();
-        _posedFar.Clear();
-        _atRest.Clear();
         _shapes.Dispose();
     }
 }

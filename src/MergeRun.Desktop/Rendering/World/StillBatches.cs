@@ -20,9 +20,8 @@ internal sealed unsafe class StillBatches : IDisposable
     /// <summary>Length of track along z that one merged mesh covers.</summary>
     internal const float StretchLength = 24f;
 
-    // the cut of a stretch's round parts by its distance from the camera: the finest near by, the coarsest far off
-    private const int Details = 1 + ModelBaker.FarDetails;
-    private const float NearDetail = 30f, FarDetail = 65f;
+    // a stretch is cut once for each detail band; the one drawn goes by how large its near end shows
+    private const int Details = DetailBands.Count;
 
     // a freshly laid track merges on its second frame; what has moved once waits until it has surely settled
     private const int FirstRest = 2;
@@ -54,7 +53,12 @@ internal sealed unsafe class StillBatches : IDisposable
         public bool Dirty;
         public readonly List<Entry> Members = new();
 
-        private static List<MergedMesh>[] Lists() => [new(), new(), new()];
+        private static List<MergedMesh>[] Lists()
+        {
+            var lists = new List<MergedMesh>[Details];
+            for (var i = 0; i < lists.Length; i++) lists[i] = new List<MergedMesh>();
+            return lists;
+        }
     }
 
     private sealed class Shape
@@ -71,6 +75,7 @@ internal sealed unsafe class StillBatches : IDisposable
     private readonly List<Entry> _frame = new();
     private readonly MeshWriter _solid = new(), _clear = new();
     private readonly List<ModelRenderer> _gone = new();
+    private readonly HiddenFaces _hidden = new();
     private long _frameNo;
 
     public StillBatches(ModelBaker baker) => _baker = baker;
@@ -141,25 +146,29 @@ internal sealed unsafe class StillBatches : IDisposable
     /// Draws the merged stretches in the picture and nearer than <paramref name="reach"/>: the
     /// solid meshes, or with <paramref name="clear"/> the see-through ones (without writing depth).
     /// </summary>
-    public void Draw(in ViewVolume volume, Vector3 eye, float reach, Material material, bool clear)
+    public void Draw(in ViewVolume volume, Vector3 eye, float reach, PixelScale pixels, Material material, bool clear)
     {
         if (!clear) DrawnStretches = DrawnTriangles = 0;
         else Rlgl.DisableDepthMask();
         foreach (var (_, s) in _stretches)
         {
-            // every stretch is cut in three details; the first mesh's ball tells how far off it is
-            var near = clear ? s.Clear[0] : s.Solid[0];
-            if (near.Count == 0) continue;
-            var d = Vector3.Distance(near[0].Centre, eye);
-            var meshes = (clear ? s.Clear : s.Solid)[d < NearDetail ? 0 : d < FarDetail ? 1 : 2];
+            // the finest cut's first mesh tells how far off the stretch is, a little short of its middle
+            var finest = clear ? s.Clear[0] : s.Solid[0];
+            if (finest.Count == 0) continue;
+            var d = Vector3.Distance(finest[0].Centre, eye) - StretchLength * 0.25f;
+            var meshes = (clear ? s.Clear : s.Solid)[DetailBands.Of(pixels.At(d))];
             for (var i = 0; i < meshes.Count; i++)
             {
                 var m = meshes[i];
                 var r = reach + m.Radius;
                 if (Vector3.DistanceSquared(m.Centre, eye) > r * r || !volume.Sees(m.Centre, m.Radius)) continue;
-                Raylib.DrawMesh(m.Mesh, material, Matrix4x4.Identity);
+                // the faces turned away from the eye at the mesh's end are left off the call
+                var mesh = m.Mesh;
+                mesh.TriangleCount = m.TrianglesSeenFrom(eye);
+                if (mesh.TriangleCount == 0) continue;
+                Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
                 DrawnStretches++;
-                DrawnTriangles += m.Mesh.TriangleCount;
+                DrawnTriangles += mesh.TriangleCount;
             }
         }
         if (clear) Rlgl.EnableDepthMask();
@@ -246,16 +255,26 @@ internal sealed unsafe class StillBatches : IDisposable
     private Slot Write(MeshWriter w, List<MergedMesh> done, (Primitive Shape, Matrix4x4 M, Color32 C, bool Glow)[] pieces, Entry e, int lod)
     {
         var n = 0;
-        foreach (var p in pieces) n += _baker.Welded(p.Shape, lod).Positions.Length;
+        foreach (var p in pieces) n += _baker.Welded(p.Shape).Positions.Length;
         if (n == 0) return default;
         // corners are numbered in 16 bits: a full mesh is sent off and the next one begun
         if (w.Corners + n > MeshWriter.MostCorners && w.Corners > 0) done.Add(w.Upload());
         var start = w.Corners;
+        // the model's solid blocks and tubes hide what lies inside them
+        _hidden.Clear();
+        foreach (var p in ShapeOf(e.Def).Solid)
+        {
+            var m = _baker.BaseOf(p.Shape) * p.M * e.World;
+            var cut = DetailBands.CutOf(DetailBands.StretchOf(m), lod);
+            if (cut >= 0) _hidden.Add(p.Shape, m, ModelBaker.SlicesOf(cut));
+        }
         foreach (var p in pieces)
         {
             var m = _baker.BaseOf(p.Shape) * p.M * e.World;
-            var (pos, nrm, corners) = _baker.Welded(p.Shape, lod);
-            w.Add(pos, nrm, corners, m, Tinted(p.C, e.Tint), p.Glow);
+            var cut = DetailBands.CutOf(DetailBands.StretchOf(m), lod);
+            if (cut < 0) continue;
+            var (pos, nrm, corners) = _baker.Welded(p.Shape, cut);
+            w.Add(pos, nrm, corners, m, Tinted(p.C, e.Tint), p.Glow, _hidden, p.Shape, DetailBands.PixelsOf(lod));
         }
         return new Slot(done.Count, start, w.Corners - start);
     }

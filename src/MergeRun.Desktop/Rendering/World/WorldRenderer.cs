@@ -21,7 +21,7 @@ namespace MergeRun.Desktop.Rendering.World;
 /// A scene without a <see cref="SceneEnvironment"/> or a camera draws nothing at all. Objects
 /// held by the UI's 3D holders are left to the holders. Allocates nothing per frame.
 /// </summary>
-public sealed unsafe class WorldRenderer : IDisposable
+public sealed unsafe partial class WorldRenderer : IDisposable
 {
     private readonly ModelDrawer _drawer;
     private readonly ParticleDrawer _particles;
@@ -30,8 +30,12 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly StillBatches _still;
     private readonly LitShader _bakedShader = new(baked: true);
     private Material _bakedMaterial;
+    // the merged track, already in world space
+    private readonly LitShader _stillShader = new(baked: true, inWorld: true);
+    private Material _stillMaterial;
     private double _now;
     private ViewVolume _volume;
+    private PixelScale _pixels;
     private long _bakeUntil;
 
     /// <summary>How long a frame may spend merging models.</summary>
@@ -45,6 +49,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         _bakedMaterial = Raylib.LoadMaterialDefault();
         if (_bakedShader.Ok) _bakedMaterial.Shader = _bakedShader.Shader;
         else Log.Warn("3D: the baked-model shader did not compile; the world is drawn part by part");
+        _stillMaterial = Raylib.LoadMaterialDefault();
+        _stillMaterial.Shader = _stillShader.Ok ? _stillShader.Shader : _bakedMaterial.Shader;
     }
 
     /// <summary>Track art is merged into one mesh per model; off draws every part on its own (for comparing).</summary>
@@ -86,18 +92,25 @@ public sealed unsafe class WorldRenderer : IDisposable
         var light = LightOf(env);
         _drawer.Begin(pos, light);
         if (env.HasFog) _drawer.SetFog(env.fogColor, env.fogStart, env.fogEnd);
-        _bakedShader.Apply(light, pos);
-        if (env.HasFog) _bakedShader.SetFog(env.fogColor, env.fogStart, env.fogEnd);
-        else _bakedShader.SetFog(Color32.Clear, 0f, 0f);
+        Light(_bakedShader, env, light, pos);
+        Light(_stillShader, env, light, pos);
         // beyond the fog's end nothing shows: those models are skipped, as are those out of the picture
         var reach = env.HasFog ? env.fogEnd : cam.farClipPlane;
         _volume = ViewVolume.Of(cam.ViewMatrix * cam.ProjectionMatrix((float)w / h));
+        _pixels = PixelScale.Of(cam, h);
         DrawModels(pos, reach);
         _drawer.NoFog();
         DrawEmitters(camera, pos, reach);
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(DefaultNear, DefaultFar);
         _baker.Sweep(_now);
+    }
+
+    private static void Light(LitShader shader, SceneEnvironment env, in SceneLight light, Vector3 eye)
+    {
+        shader.Apply(light, eye);
+        if (env.HasFog) shader.SetFog(env.fogColor, env.fogStart, env.fogEnd);
+        else shader.SetFog(Color32.Clear, 0f, 0f);
     }
 
     // the drawing library's own planes, which the UI's model views are made for
@@ -132,9 +145,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (merging)
         {
             _still.Settle(_bakeUntil);
-            _bakedMaterial.Maps[0].Color = Color.White;
+            _stillMaterial.Maps[0].Color = Color.White;
             // the merged track first: the see-through parts drawn after it blend over it
-            _still.Draw(_volume, eye, reach, _bakedMaterial, clear: false);
+            _still.Draw(_volume, eye, reach, _pixels, _stillMaterial, clear: false);
         }
         var frame = _still.Frame;
         for (var i = 0; i < frame.Count; i++)
@@ -162,7 +175,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             DrawnModels++;
         }
         _drawer.Tint = Color32.White;
-        if (merging) _still.Draw(_volume, eye, reach, _bakedMaterial, clear: true);
+        if (merging) _still.Draw(_volume, eye, reach, _pixels, _stillMaterial, clear: true);
     }
 
     /// <summary>Beyond this many units from the camera a resting figure is drawn as one merged mesh.</summary>
@@ -179,7 +192,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         var mayBake = System.Diagnostics.Stopwatch.GetTimestamp() < _bakeUntil;
         if (farAtRest)
         {
-            var baked = _baker.GetAtRest(def, _now, mayBake);
+            var baked = _baker.GetAtRest(def, _now, mayBake, BandOf(world));
             if (baked == null)
             {
                 _drawer.Draw(def, pose, time, world);
@@ -195,10 +208,13 @@ public sealed unsafe class WorldRenderer : IDisposable
             return;
         }
         // a see-through tint is the drawer's: it sorts the parts into its two passes
-        var far = Vector3.DistanceSquared(world.Translation, _eye) > PosedDetailDistance * PosedDetailDistance;
-        if (tint.A == 255 && _baker.GetPosed(def, _now, mayBake, far) is { Groups: { } groups } && DrawPosed(groups, def, pose, time, world, tint)) return;
+        if (tint.A == 255 && _baker.GetPosed(def, _now, mayBake, BandOf(world)) is { Groups: { } groups } && DrawPosed(groups, def, pose, time, world, tint)) return;
         _drawer.Draw(def, pose, time, world);
     }
+
+    // how large a unit of the model shows where it stands
+    private int BandOf(in Matrix4x4 world) =>
+        DetailBands.Of(_pixels.At(Vector3.Distance(world.Translation, _eye)) * DetailBands.StretchOf(world));
 
     private PartOffset[] _offsets = new PartOffset[64];
     private MergedMesh? _shadow;
@@ -225,9 +241,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.DrawMesh(_shadow.Mesh, _bakedMaterial, Matrix4x4.Transpose(m));
         Rlgl.EnableDepthMask();
     }
-
-    /// <summary>Beyond this many units from the camera a posed model is drawn with its round parts cut more coarsely.</summary>
-    public const float PosedDetailDistance = 45f;
 
     // one call per group of parts that move together, each placed by its group's offset
     private bool DrawPosed(PosedGroup[] groups, ModelDef def, int pose, float time, in Matrix4x4 world, Color32 tint)
@@ -277,9 +290,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         var rest = ViewFraming.RestBounds(def);
         var centre = Vector3.Transform(rest.Centre, world);
         // the ball round the box, grown by the largest stretch of the placement
-        var stretch = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        var radius = rest.Size.Length() * 0.5f * stretch;
+        var radius = rest.Size.Length() * 0.5f * DetailBands.StretchOf(world);
         var r = reach + radius;
         return Vector3.DistanceSquared(centre, eye) <= r * r && volume.Sees(centre, radius);
     }
@@ -297,6 +308,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         _shadow?.Dispose();
         _baker.Dispose();
         _bakedShader.Dispose();
+        _stillShader.Dispose();
     }
 
     /// <summary>Figures play their animator's state; level art without one stands still.</summary>
