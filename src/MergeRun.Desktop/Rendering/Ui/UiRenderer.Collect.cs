@@ -64,14 +64,14 @@ public sealed unsafe partial class UiRenderer
         for (int i = 0; i < root.numChildren; i++)
         {
             var c = root.GetChildAt(i);
-            if (ReferenceEquals(c, modal)) DrawModalLayer(root);
+            if (ReferenceEquals(c, modal)) AddModalLayer(root);
             _leaving = c is Window { isClosing: true };
             Visit(c, _screen, 1, false, false);
         }
         _leaving = false;
         PopClip();
         PushClip(new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        DrawLetterbox(area);
+        AddLetterbox(area);
         var agent = DragDropManager.inst.dragAgent;
         if (agent.visible) Visit(agent, _screen, 1, false, false);
         PopClip();

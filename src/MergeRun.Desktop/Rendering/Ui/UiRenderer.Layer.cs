@@ -20,12 +20,6 @@ public sealed unsafe partial class UiRenderer
     /// <summary>Draw everything again next frame (the window's pixels were lost or the look of everything changed).</summary>
     public void RedrawAll() => _redrawAll = true;
 
-    /// <summary>Window pixels drawn again last frame (for the frame statistics).</summary>
-    public long RedrawnPixels { get; private set; }
-
-    /// <summary>The regions drawn again last frame.</summary>
-    public DirtyRegion Redrawn => _dirty;
-
     private void DrawChanged()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -46,7 +40,6 @@ public sealed unsafe partial class UiRenderer
         _redrawAll = false;
         (_entries, _last) = (_last, _entries);
         (_count, _lastCount) = (_lastCount, _count);
-        RedrawnPixels = 0;
         if (_dirty.IsEmpty) return;
 
         Rlgl.DrawRenderBatchActive();
@@ -60,7 +53,6 @@ public sealed unsafe partial class UiRenderer
         for (var i = 0; i < _dirty.Count; i++)
         {
             var r = _dirty[i];
-            RedrawnPixels += r.Area;
             var region = new Rectangle(r.X0, r.Y0, r.Width, r.Height);
             ApplyClip(region);
             GlClear.Colour(background);

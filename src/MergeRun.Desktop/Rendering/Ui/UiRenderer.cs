@@ -86,13 +86,13 @@ public sealed unsafe partial class UiRenderer : IDisposable
     /// <summary>Ends the last <see cref="ClipTo"/>.</summary>
     internal void Unclip() => PopClip();
 
-    private void DrawModalLayer(GRoot root)
+    private void AddModalLayer(GRoot root)
     {
         var c = UIConfig.modalLayerColor;
         AddFill(_screen, new Rectangle(0, 0, root.width, root.height), Tint(new Color32(c.R, c.G, c.B, c.A), 1, false));
     }
 
-    private void DrawLetterbox(Rectangle area)
+    private void AddLetterbox(Rectangle area)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var c = LetterboxColor;
@@ -125,26 +125,11 @@ public sealed unsafe partial class UiRenderer : IDisposable
 
     private static void End() => Rlgl.PopMatrix();
 
-    internal static Rectangle ScreenBounds(Matrix3x2 world, float w, float h)
-    {
-        var a = Vector2.Transform(Vector2.Zero, world);
-        var b = Vector2.Transform(new Vector2(w, 0), world);
-        var c = Vector2.Transform(new Vector2(0, h), world);
-        var d = Vector2.Transform(new Vector2(w, h), world);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
+    internal static Rectangle ScreenBounds(Matrix3x2 world, float w, float h) => ScreenBounds(world, new Vector4(0, 0, w, h));
 
     private void PushClip(Rectangle r)
     {
-        if (_clips.Count > 0)
-        {
-            var p = _clips.Peek();
-            float x0 = Math.Max(p.X, r.X), y0 = Math.Max(p.Y, r.Y);
-            float x1 = Math.Min(p.X + p.Width, r.X + r.Width), y1 = Math.Min(p.Y + p.Height, r.Y + r.Height);
-            r = new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-        }
+        if (_clips.Count > 0) r = Intersect(_clips.Peek(), r);
         _clips.Push(r);
         if (!_collecting) ApplyClip(r);
     }
