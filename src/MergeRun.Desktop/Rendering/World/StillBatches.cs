@@ -85,6 +85,9 @@ internal sealed unsafe class StillBatches : IDisposable
 
     /// <summary>Merged meshes drawn in the last frame.</summary>
     public int DrawnStretches { get; private set; }
+
+    /// <summary>Counts changes to what the merged stretches hold: a member joined or left, a stretch rebuilt.</summary>
+    public int Version { get; private set; }
     public int DrawnTriangles { get; private set; }
 
     public void BeginFrame()
@@ -197,6 +200,7 @@ internal sealed unsafe class StillBatches : IDisposable
         if (!_stretches.TryGetValue(key, out var s)) _stretches[key] = s = new Stretch();
         s.Members.Add(e);
         s.Dirty = true;
+        Version++;
         e.In = s;
         e.Merged = false;
     }
@@ -204,6 +208,7 @@ internal sealed unsafe class StillBatches : IDisposable
     private void Leave(Entry e)
     {
         if (e.In is not { } s) return;
+        Version++;
         if (e.Merged)
             for (var lod = 0; lod < Details; lod++)
             {
@@ -237,6 +242,7 @@ internal sealed unsafe class StillBatches : IDisposable
 
     private void Build(Stretch s)
     {
+        Version++;
         Unload(s);
         for (var lod = 0; lod < Details; lod++)
         {

@@ -28,6 +28,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     private readonly ParticleBatch _batch = new();
     private readonly ModelBaker _baker = new();
     private readonly StillBatches _still;
+    private readonly StillFrame _stillFrame = new();
     private readonly LitShader _bakedShader = new(baked: true);
     private Material _bakedMaterial;
     // the merged track, already in world space
@@ -76,7 +77,6 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         var h = Raylib.GetRenderHeight();
         if (w <= 0 || h <= 0) return;
 
-        DrawSky(env, w, h);
         var t = cam.transform;
         var pos = t.position;
         var camera = new Camera3D(pos, pos + t.forward, t.up, cam.fieldOfView,
@@ -85,20 +85,27 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
         // the world spans hundreds of units: a near plane of a hair's breadth would leave too
         // little depth precision and make the flat layers of the ground flicker
-        Rlgl.SetClipPlanes(Math.Max(cam.nearClipPlane, 0.5f), Math.Max(cam.farClipPlane, 10f));
-        Raylib.BeginMode3D(camera);
+        var near = Math.Max(cam.nearClipPlane, 0.5f);
+        var far = Math.Max(cam.farClipPlane, 10f);
         _now = Raylib.GetTime();
         _bakeUntil = System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency * BakeMillisecondsPerFrame / 1000;
         var light = LightOf(env);
-        _drawer.Begin(pos, light);
-        if (env.HasFog) _drawer.SetFog(env.fogColor, env.fogStart, env.fogEnd);
-        Light(_bakedShader, env, light, pos);
-        Light(_stillShader, env, light, pos);
         // beyond the fog's end nothing shows: those models are skipped, as are those out of the picture
         var reach = env.HasFog ? env.fogEnd : cam.farClipPlane;
         _volume = ViewVolume.Of(cam.ViewMatrix * cam.ProjectionMatrix((float)w / h));
         _pixels = PixelScale.Of(cam, h);
-        DrawModels(pos, reach);
+        var merging = Bake && _bakedShader.Ok;
+        TrackAll(merging);
+        Light(_stillShader, env, light, pos);
+        var kept = merging && KeepStill(env, camera, near, far, light, pos, reach, w, h);
+        if (!kept) DrawSky(env, w, h);
+
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(camera);
+        _drawer.Begin(pos, light);
+        if (env.HasFog) _drawer.SetFog(env.fogColor, env.fogStart, env.fogEnd);
+        Light(_bakedShader, env, light, pos);
+        DrawModels(pos, reach, merging, drawStill: !kept);
         _drawer.NoFog();
         DrawEmitters(camera, pos, reach);
         Raylib.EndMode3D();
@@ -120,20 +127,19 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         env.sunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(env.sunDirection) : -Vector3.UnitY,
         env.sunColor, env.ambientSky, env.ambientGround, env.rimColor);
 
-    private static void DrawSky(SceneEnvironment env, int w, int h)
+    private static void DrawSky(SceneEnvironment env, int w, int h, bool upsideDown = false)
     {
-        var top = env.skyTop;
-        var bottom = env.skyBottom;
+        var top = upsideDown ? env.skyBottom : env.skyTop;
+        var bottom = upsideDown ? env.skyTop : env.skyBottom;
         Raylib.DrawRectangleGradientV(0, 0, w, h, new Color(top.R, top.G, top.B, (byte)255), new Color(bottom.R, bottom.G, bottom.B, (byte)255));
         Rlgl.DrawRenderBatchActive();
     }
 
     private Vector3 _eye;
 
-    private void DrawModels(Vector3 eye, float reach)
+    // where every shown model stands this frame; what rested long enough joins the merged track
+    private void TrackAll(bool merging)
     {
-        _eye = eye;
-        var merging = Bake && _bakedShader.Ok;
         _still.BeginFrame();
         var all = ModelRenderer.All;
         for (var i = 0; i < all.Count; i++)
@@ -142,9 +148,64 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             if (!r.visible || r.model is not { } def || HeldByUi(r.transform)) continue;
             _still.Track(r, def, r.transform.LocalToWorld);
         }
-        if (merging)
+        if (merging) _still.Settle(_bakeUntil);
+    }
+
+    // The sky and the merged track from the kept picture when nothing they show has changed
+    // (drawn into it first when something has); false when the picture cannot be kept.
+    private bool KeepStill(SceneEnvironment env, Camera3D camera, float near, float far, in SceneLight light, Vector3 eye, float reach, int w, int h)
+    {
+        var key = new HashCode();
+        key.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(env));
+        key.Add(camera.Position);
+        key.Add(camera.Target);
+        key.Add(camera.Up);
+        key.Add(camera.FovY);
+        key.Add((int)camera.Projection);
+        key.Add(near);
+        key.Add(far);
+        key.Add(light);
+        key.Add(env.skyTop);
+        key.Add(env.skyBottom);
+        key.Add(env.HasFog);
+        key.Add(env.fogColor);
+        key.Add(env.fogStart);
+        key.Add(env.fogEnd);
+        key.Add(reach);
+        key.Add(_pixels);
+        key.Add(_still.Version);
+        var k = key.ToHashCode();
+        if (_stillFrame.Holds(k, w, h))
         {
-            _still.Settle(_bakeUntil);
+            _stillFrame.Restore();
+            return true;
+        }
+        if (!_stillFrame.Begin(w, h)) return false;
+        GlClear.All(new Color(0, 0, 0, 255));
+        DrawSky(env, w, h, upsideDown: true);
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(camera);
+        // drawn upside down, as the window's own buffer is laid out, so thin art lands on the same pixels
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.Scalef(1, -1, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetCullFace(0);
+        _stillMaterial.Maps[0].Color = Color.White;
+        _still.Draw(_volume, eye, reach, _pixels, _stillMaterial, clear: false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+        _stillFrame.End(k);
+        _stillFrame.Restore();
+        return true;
+    }
+
+    private void DrawModels(Vector3 eye, float reach, bool merging, bool drawStill)
+    {
+        _eye = eye;
+        if (merging && drawStill)
+        {
             _stillMaterial.Maps[0].Color = Color.White;
             // the merged track first: the see-through parts drawn after it blend over it
             _still.Draw(_volume, eye, reach, _pixels, _stillMaterial, clear: false);
@@ -305,6 +366,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     public void Dispose()
     {
         _still.Dispose();
+        _stillFrame.Dispose();
         _shadow?.Dispose();
         _baker.Dispose();
         _bakedShader.Dispose();
