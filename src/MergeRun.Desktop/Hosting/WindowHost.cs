@@ -48,7 +48,7 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// Opens the native window at once, before the settings are read (the two overlap at start-up);
-    /// <see cref="Open"/> then gives it the size the settings ask for.
+    /// <see cref="SizeTo"/> then gives it the size the settings ask for.
     /// </summary>
     public static void OpenNativeWindow(int w, int h)
     {
@@ -65,15 +65,6 @@ public sealed class WindowHost : IDisposable
         // the window paces itself (FramePacer): the library's wait spins the CPU at every frame's end
         Raylib.SetTargetFPS(0);
         MergeRun.Desktop.Diagnostics.DrawCalls.Install();
-    }
-
-    public void Open()
-    {
-        var w = _session.Settings.Window.Width;
-        var h = _session.Settings.Window.Height;
-        if (!Raylib.IsWindowReady()) OpenNativeWindow(w, h);
-        else SizeTo(w, h);
-        Attach();
     }
 
     /// <summary>Gives the open window the size the settings ask for (main thread).</summary>

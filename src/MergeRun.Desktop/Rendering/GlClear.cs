@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace MergeRun.Desktop.Rendering;
@@ -38,10 +37,7 @@ internal static unsafe class GlClear
     {
         if (_looked) return _clear;
         _looked = true;
-        // the library's loader keeps the GL entry point in an exported pointer, filled once the window opened
-        if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib) &&
-            NativeLibrary.TryGetExport(lib, "glad_glClear", out var at) && *(nint*)at != 0)
-            _clear = (delegate* unmanaged<uint, void>)*(nint*)at;
+        _clear = (delegate* unmanaged<uint, void>)GlEntry.Get("glad_glClear");
         return _clear;
     }
 }

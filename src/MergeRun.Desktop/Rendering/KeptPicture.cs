@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace MergeRun.Desktop.Rendering;
@@ -59,9 +58,7 @@ internal static unsafe class KeptPicture
     private static delegate* unmanaged<int, int, int, int, uint, uint, void*, void> Reader()
     {
         if (_read != null) return _read;
-        if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib) &&
-            NativeLibrary.TryGetExport(lib, "glad_glReadPixels", out var at) && *(nint*)at != 0)
-            _read = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)*(nint*)at;
+        _read = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)GlEntry.Get("glad_glReadPixels");
         return _read;
     }
 }

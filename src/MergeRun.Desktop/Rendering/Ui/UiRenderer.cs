@@ -55,16 +55,11 @@ public sealed unsafe partial class UiRenderer : IDisposable
     public void BeginFrame() => _font.Update();
 
     /// <summary>
-    /// Draws the UI over what the window holds. The UI is kept in a layer of its own and only the
-    /// parts that changed since the last frame are drawn again into it; the layer then goes over
-    /// the window in one picture.
-    /// </summary>
-    public void Draw(GRoot root) => Draw(root, null);
-
-    /// <summary>
-    /// As <see cref="Draw(GRoot)"/>; with <paramref name="intoWindow"/> (a window that keeps its
-    /// picture between frames and has nothing else drawn in it) the changed regions are drawn
-    /// straight into the window over that colour, and no layer is laid over it.
+    /// Draws the UI over what the window holds; only the parts that changed since the last frame
+    /// are drawn again. Without <paramref name="intoWindow"/> the UI is kept in a layer of its own
+    /// that then goes over the window in one picture; with it (a window that keeps its picture
+    /// between frames and has nothing else drawn in it) the changed regions are drawn straight
+    /// into the window over that colour.
     /// </summary>
     public void Draw(GRoot root, Color? intoWindow)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace MergeRun.Desktop.Rendering.World;
@@ -107,11 +106,10 @@ internal sealed unsafe class StillFrame : IDisposable
     // would sink into them in the kept picture
     private static uint DepthTexture(int w, int h)
     {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)) return 0;
-        var gen = (delegate* unmanaged<int, uint*, void>)Export(lib, "glad_glGenTextures");
-        var bind = (delegate* unmanaged<uint, uint, void>)Export(lib, "glad_glBindTexture");
-        var image = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Export(lib, "glad_glTexImage2D");
-        var param = (delegate* unmanaged<uint, uint, int, void>)Export(lib, "glad_glTexParameteri");
+        var gen = (delegate* unmanaged<int, uint*, void>)GlEntry.Get("glad_glGenTextures");
+        var bind = (delegate* unmanaged<uint, uint, void>)GlEntry.Get("glad_glBindTexture");
+        var image = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)GlEntry.Get("glad_glTexImage2D");
+        var param = (delegate* unmanaged<uint, uint, int, void>)GlEntry.Get("glad_glTexParameteri");
         if (gen == null || bind == null || image == null || param == null) return 0;
         const uint Texture2D = 0x0DE1, DepthComponent = 0x1902, UnsignedInt = 0x1405;
         const int DepthComponent24 = 0x81A6, Nearest = 0x2600, ClampToEdge = 0x812F;
@@ -126,9 +124,6 @@ internal sealed unsafe class StillFrame : IDisposable
         bind(Texture2D, 0);
         return id;
     }
-
-    private static void* Export(nint lib, string name) =>
-        NativeLibrary.TryGetExport(lib, name, out var at) ? (void*)*(nint*)at : null;
 
     private void Free()
     {

@@ -191,8 +191,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         Rlgl.Scalef(1, -1, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.SetCullFace(0);
-        _stillMaterial.Maps[0].Color = Color.White;
-        _still.Draw(_volume, eye, reach, _pixels, _stillMaterial, clear: false);
+        DrawStillTrack(eye, reach);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
@@ -201,15 +200,17 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         return true;
     }
 
+    private void DrawStillTrack(Vector3 eye, float reach)
+    {
+        _stillMaterial.Maps[0].Color = Color.White;
+        _still.Draw(_volume, eye, reach, _pixels, _stillMaterial, clear: false);
+    }
+
     private void DrawModels(Vector3 eye, float reach, bool merging, bool drawStill)
     {
         _eye = eye;
-        if (merging && drawStill)
-        {
-            _stillMaterial.Maps[0].Color = Color.White;
-            // the merged track first: the see-through parts drawn after it blend over it
-            _still.Draw(_volume, eye, reach, _pixels, _stillMaterial, clear: false);
-        }
+        // the merged track first: the see-through parts drawn after it blend over it
+        if (merging && drawStill) DrawStillTrack(eye, reach);
         var frame = _still.Frame;
         for (var i = 0; i < frame.Count; i++)
         {
